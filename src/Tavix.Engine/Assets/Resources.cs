@@ -1,0 +1,6 @@
+namespace Tavix.Engine;
+
+/// <summary>Placeholder: assets by resource path.</summary>
+public sealed class Resources
+{
+}
