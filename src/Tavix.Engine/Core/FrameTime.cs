@@ -24,9 +24,6 @@ public sealed class FrameTime
     public float FixedTime => (float)FixedTimeD;
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>Frames per second the window aims for; -1 leaves it to the platform.</summary>
-    public int TargetFrameRate { get; set; } = -1;
-
     internal void BeginFrame(float dt)
     {
         FrameCount++;

@@ -115,7 +115,7 @@ public class ComponentLifecycleTests
         Assert.Equal(1, rec.Node.ChildCount);
         world.Step(0.1f);
         Assert.True(rec.Node == null);
-        Assert.True(rec == null);
+        Assert.True(EngineObject.IsNone(rec));
         Assert.False(child);
         Assert.Empty(world.Roots);
         Assert.Equal(new[] { "a:OnDisable", "a:OnDestroy" }, Recorder.Calls.TakeLast(2));
@@ -130,9 +130,9 @@ public class ComponentLifecycleTests
         var (world, rec) = Setup();
         EngineObject.Destroy(rec);
         world.Step(0.1f);
-        Assert.True(rec == null);
+        Assert.True(EngineObject.IsNone(rec));
         Assert.Null(rec.Node.GetComponent<Recorder>());
-        Assert.True(rec.Node != null);
+        Assert.False(EngineObject.IsNone(rec.Node));
     }
 
     [Fact]

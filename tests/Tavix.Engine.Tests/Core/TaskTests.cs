@@ -132,12 +132,11 @@ public class TaskTests
     }
 
     [Fact]
-    public void DispatcherRunsPostsOnTheMainLoop()
+    public async Task DispatcherRunsPostsOnTheMainLoop()
     {
         var world = new World();
         int ran = 0;
-        var t = Task.Run(() => world.Dispatcher.Post(() => ran++));
-        t.Wait();
+        await Task.Run(() => world.Dispatcher.Post(() => ran++));
         Assert.Equal(0, ran);
         world.Step(0.1f);
         Assert.Equal(1, ran);

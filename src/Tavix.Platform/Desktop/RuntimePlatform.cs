@@ -1,0 +1,8 @@
+namespace Tavix.Platform;
+
+public enum RuntimePlatform
+{
+    Android,
+    IOS,
+    PC,
+}

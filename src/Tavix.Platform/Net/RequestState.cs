@@ -1,0 +1,13 @@
+namespace Tavix.Platform;
+
+public enum RequestState
+{
+    Initial,
+    Queued,
+    Processing,
+    Finished,
+    Error,
+    Aborted,
+    ConnectionTimedOut,
+    TimedOut,
+}
