@@ -53,6 +53,12 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The program is going to the background (true) or coming back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The program is about to end.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
     /// <summary>
     /// Called on the copy after the whole tree has been copied and references inside it
     /// remapped, for state that a field-by-field copy cannot carry (caches, owned buffers).

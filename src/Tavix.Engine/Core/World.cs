@@ -37,6 +37,9 @@ public sealed class World
     public RenderSettings RenderSettings { get; } = new();
     public Resources Resources { get; } = new();
 
+    /// <summary>Reads the drawn frame back; set by the window, null when nothing is drawn (tests).</summary>
+    public IScreenReader? ScreenReader { get; set; }
+
     /// <summary>Called between the updates and the end-of-frame tasks: the window draws here.</summary>
     public Action<World>? RenderHook { get; set; }
 
@@ -207,6 +210,22 @@ public sealed class World
             ComponentErrors++;
             Log.Error($"{c.GetType().Name} on {c.Node?.Name ?? "?"} failed: {ex}");
         }
+    }
+
+    /// <summary>Tells every live component that the program goes to the background or comes back.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        Compact();
+        foreach (var c in _all.ToArray())
+            if (c.Live && !c.IsDestroyed) Invoke(c, x => x.OnApplicationPause(paused));
+    }
+
+    /// <summary>Tells every live component that the program is about to end.</summary>
+    public void ApplicationQuit()
+    {
+        Compact();
+        foreach (var c in _all.ToArray())
+            if (c.Live && !c.IsDestroyed) Invoke(c, static x => x.OnApplicationQuit());
     }
 
     internal void QueueDestroy(EngineObject o) => _pendingDestroy.Add(o);
