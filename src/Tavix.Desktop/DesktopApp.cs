@@ -1,0 +1,91 @@
+using Raylib_cs;
+using Tavix.Desktop.Input;
+using Tavix.Engine;
+
+namespace Tavix.Desktop;
+
+/// <summary>
+/// The native window around the engine: input in, one World.Step a frame (which draws through
+/// the render hook), the frame shown, and the program's end treated as going to the
+/// background first so that whatever saves on that runs.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    private readonly CommandLine _options;
+    private readonly World _world = new();
+    private readonly InputFeeder _feeder = new();
+    private readonly RaylibRawInput _raw = new();
+    private bool _windowOpen;
+    private int _exitCode;
+    private bool _quitRequested;
+
+    public DesktopApp(CommandLine options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Tavix");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Tavix needs a display to open its window.");
+            return 1;
+        }
+        _windowOpen = true;
+        // Escape belongs to the program's own menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _world.RenderHook = _ => DrawFrame();
+        if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
+
+        bool focused = true;
+        while (!_quitRequested && !Raylib.WindowShouldClose())
+        {
+            _world.Screen.Width = Raylib.GetRenderWidth();
+            _world.Screen.Height = Raylib.GetRenderHeight();
+            ApplyFrameRate();
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) _feeder.ReleaseAll(_world.Input);
+            focused = nowFocused;
+            _feeder.Feed(_raw, _world.Input, _world.Screen.Height);
+
+            Raylib.BeginDrawing();
+            _world.Step(Raylib.GetFrameTime());
+            Raylib.EndDrawing();
+        }
+
+        _world.ApplicationPause(true);
+        _world.ApplicationQuit();
+        return _exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = _world.RenderSettings.TargetFrameRate;
+        Raylib.SetTargetFPS(target > 0 ? target : 60);
+    }
+
+    private System.Collections.IEnumerator CaptureAndQuit(string path)
+    {
+        for (int i = 0; i < CommandLine.CaptureAfterFrames; i++) yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        _exitCode = ScreenCapture.SavePng(path, _world.Screen.Width, _world.Screen.Height) ? 0 : 1;
+        _quitRequested = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        Raylib.CloseWindow();
+    }
+}
