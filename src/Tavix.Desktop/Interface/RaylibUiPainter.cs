@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavix.UI;
+using EngineColor = Tavix.Engine.Color;
+using EngineTexture = Tavix.Engine.Texture2D;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Tavix.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface with raylib. The toolkit speaks in screen pixels from the lower-left
+/// corner, raylib from the upper-left, so every rectangle is flipped here and nowhere else.
+/// Engine textures are uploaded once and again only when their version moves.
+/// </summary>
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<RectF> _clips = new();
+    private byte[] _flipBuffer = Array.Empty<byte>();
+    private float _screenHeight;
+
+    /// <summary>Draws one interface root onto the current target, which is as tall as the root's screen.</summary>
+    public void Draw(UIRoot root)
+    {
+        _screenHeight = root.ScreenSize.Y;
+        PruneDestroyed();
+        _clips.Clear();
+        root.Draw(this);
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void DrawTexture(EngineTexture texture, RectF source, RectF destination, EngineColor tint)
+    {
+        if (destination.IsEmpty || source.IsEmpty) return;
+        var gpu = Upload(texture);
+        var src = new Rectangle(source.X, texture.Height - source.Top, source.Width, source.Height);
+        Raylib.DrawTexturePro(gpu, src, Flip(destination), Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    public void DrawRect(RectF destination, EngineColor color)
+    {
+        if (!destination.IsEmpty) Raylib.DrawRectangleRec(Flip(destination), ToRaylib(color));
+    }
+
+    public void DrawText(UiFont font, string text, Vector2 topLeft, float size, EngineColor color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var (native, isDefault) = Resolve(font);
+        Raylib.DrawTextEx(native, text, new Vector2(topLeft.X, _screenHeight - topLeft.Y), size, Spacing(size, isDefault), ToRaylib(color));
+    }
+
+    public void PushClip(RectF region)
+    {
+        if (_clips.Count > 0) region = region.Intersect(_clips.Peek());
+        _clips.Push(region);
+        Scissor(region);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _textures.Clear();
+    }
+
+    // ---- fonts ------------------------------------------------------------------------------------------
+
+    /// <summary>A toolkit font over a loaded raylib font, measured exactly as this painter draws it.</summary>
+    public static UiFont CreateFont(string name, Font font) =>
+        new(name, font.BaseSize, (text, size) => Raylib.MeasureTextEx(font, text ?? string.Empty, size, Spacing(size, false)), font);
+
+    /// <summary>raylib's built-in font, for a window that has no font files.</summary>
+    public static UiFont CreateDefaultFont(float size = 20f) =>
+        new("raylib-default", size, (text, s) => Raylib.MeasureTextEx(Raylib.GetFontDefault(), text ?? string.Empty, s, Spacing(s, true)));
+
+    // The built-in bitmap font runs its letters together without a gap; loaded fonts carry their own.
+    private static float Spacing(float size, bool isDefault) => isDefault ? MathF.Max(1f, size / 10f) : 0f;
+
+    private static (Font Font, bool IsDefault) Resolve(UiFont font) =>
+        font.Native is Font f ? (f, false) : (Raylib.GetFontDefault(), true);
+
+    // ---- helpers ----------------------------------------------------------------------------------------
+
+    private RlTexture Upload(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
+        var gpu = entry.Texture;
+        if (gpu.Id == 0)
+        {
+            var blank = Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
+            gpu = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+        Raylib.UpdateTexture(gpu, FlipRows(texture));
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    // Engine rows run bottom-up, raylib's top-down.
+    private byte[] FlipRows(EngineTexture texture)
+    {
+        int stride = texture.Width * 4;
+        if (_flipBuffer.Length != texture.Pixels.Length) _flipBuffer = new byte[texture.Pixels.Length];
+        for (int y = 0; y < texture.Height; y++)
+            Buffer.BlockCopy(texture.Pixels, y * stride, _flipBuffer, (texture.Height - 1 - y) * stride, stride);
+        return _flipBuffer;
+    }
+
+    private void PruneDestroyed()
+    {
+        List<EngineTexture>? gone = null;
+        foreach (var t in _textures.Keys)
+            if (t.IsDestroyed) (gone ??= new()).Add(t);
+        if (gone is null) return;
+        foreach (var t in gone)
+        {
+            Raylib.UnloadTexture(_textures[t].Texture);
+            _textures.Remove(t);
+        }
+    }
+
+    private Rectangle Flip(RectF r) => new(r.X, _screenHeight - r.Top, r.Width, r.Height);
+
+    private void Scissor(RectF r)
+    {
+        int left = (int)MathF.Floor(r.Left), right = (int)MathF.Ceiling(r.Right);
+        int top = (int)MathF.Floor(_screenHeight - r.Top), bottom = (int)MathF.Ceiling(_screenHeight - r.Bottom);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static RlColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,3 @@
+namespace Tavix.UI;
+
+public enum FillDirection { Horizontal, Vertical }

@@ -1,0 +1,3 @@
+namespace Tavix.UI;
+
+public enum SliderDirection { Horizontal, Vertical }

@@ -1,0 +1,75 @@
+using System.Reflection;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix.Content;
+
+/// <summary>
+/// The application's two icon atlases, drawn from code on first use: the main icons
+/// (index 0 of the scene manager's atlas array) and the hair icons (index 1).
+/// </summary>
+public static class IconAtlases
+{
+    public const string MainAtlasName = "MainIconPack";
+    public const string HairAtlasName = "HairIconPack";
+    public const string NamesResource = "Tavix.Content.Atlases.sprite-names.txt";
+
+    private static readonly Lazy<IconAtlasPair> Cache = new(() => new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName)));
+
+    /// <summary>Both atlases, built once and shared.</summary>
+    public static IconAtlasPair Build() => Cache.Value;
+
+    /// <summary>The sprite names of one atlas, in the order the list keeps them.</summary>
+    public static IReadOnlyList<string> SpriteNames(string atlasName) =>
+        ReadNameList().TryGetValue(atlasName, out var names) ? names : [];
+
+    private static UiAtlas BuildAtlas(string atlasName)
+    {
+        var names = SpriteNames(atlasName);
+        if (names.Count == 0) Log.Error($"Atlas: the sprite list names no sprite for {atlasName}.");
+        var items = names.Select(n => { var (w, h, _) = IconPainter.Layout(n); return new AtlasPacker.Item(n, w, h); }).ToList();
+        var (width, height, placements) = AtlasPacker.Pack(items);
+        var texture = new Texture2D(width, height, atlasName);
+        var sprites = new UiSprite[placements.Count];
+        // Icons own disjoint rectangles of the texture, so they are painted side by side.
+        Parallel.For(0, placements.Count, i =>
+        {
+            var p = placements[i];
+            var (w, h, border) = IconPainter.Layout(p.Item.Name);
+            var canvas = new IconCanvas(w, h);
+            IconPainter.Paint(canvas, p.Item.Name);
+            // Packed top-down; textures and sprite rectangles count rows from the bottom.
+            int bottom = height - p.Y - h;
+            canvas.CopyTo(texture, p.X, bottom);
+            sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
+        });
+        texture.MarkChanged();
+        return new UiAtlas(atlasName, texture, sprites);
+    }
+
+    private static Dictionary<string, List<string>> ReadNameList()
+    {
+        var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(NamesResource);
+        if (stream is null)
+        {
+            Log.Error($"Atlas: the resource {NamesResource} is missing; the icon atlases are empty.");
+            return result;
+        }
+        using var reader = new StreamReader(stream);
+        List<string>? current = null;
+        while (reader.ReadLine() is { } line)
+        {
+            line = line.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (line.StartsWith('[') && line.EndsWith(']'))
+            {
+                string atlas = line[1..^1];
+                if (!result.TryGetValue(atlas, out current)) result[atlas] = current = [];
+                continue;
+            }
+            current?.Add(line);
+        }
+        return result;
+    }
+}
