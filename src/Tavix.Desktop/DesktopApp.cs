@@ -1,6 +1,12 @@
+using System.Text;
 using Raylib_cs;
+using Tavix.Content;
+using Tavix.Desktop.Fonts;
 using Tavix.Desktop.Input;
+using Tavix.Desktop.Interface;
+using Tavix.Desktop.Rendering;
 using Tavix.Engine;
+using Tavix.UI;
 
 namespace Tavix.Desktop;
 
@@ -18,6 +24,10 @@ public sealed class DesktopApp : IDisposable
     private readonly World _world = new();
     private readonly InputFeeder _feeder = new();
     private readonly RaylibRawInput _raw = new();
+    private SceneRenderer? _renderer;
+    private RaylibUiPainter? _painter;
+    private FontLibrary? _fonts;
+    private Label? _status;
     private bool _windowOpen;
     private int _exitCode;
     private bool _quitRequested;
@@ -38,6 +48,17 @@ public sealed class DesktopApp : IDisposable
         // Escape belongs to the program's own menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        _renderer = new SceneRenderer(_world);
+        _painter = new RaylibUiPainter();
+        _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), StartScene.Texts);
+        Label.TextShaper = ArabicShaper.Shape;
+        Label.DefaultFont = _fonts.ForLanguage(1);
+        var atlases = IconAtlases.Build();
+        UiAtlasRegistry.Register(atlases.Main);
+        UiAtlasRegistry.Register(atlases.Hair);
+        _status = StartScene.Build(_world, _fonts, atlases);
+        foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
+
         _world.RenderHook = _ => DrawFrame();
         if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
 
@@ -46,7 +67,6 @@ public sealed class DesktopApp : IDisposable
         {
             _world.Screen.Width = Raylib.GetRenderWidth();
             _world.Screen.Height = Raylib.GetRenderHeight();
-            ApplyFrameRate();
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) _feeder.ReleaseAll(_world.Input);
@@ -66,19 +86,24 @@ public sealed class DesktopApp : IDisposable
     private void DrawFrame()
     {
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+        _renderer!.Render();
+        if (_status is not null) _status.Text = _renderer.DebugText;
+        foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);
     }
 
-    private void ApplyFrameRate()
+    private static string TypedText()
     {
-        int target = _world.RenderSettings.TargetFrameRate;
-        Raylib.SetTargetFPS(target > 0 ? target : 60);
+        var sb = new StringBuilder();
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0) sb.Append(char.ConvertFromUtf32(c));
+        return sb.ToString();
     }
 
     private System.Collections.IEnumerator CaptureAndQuit(string path)
     {
         for (int i = 0; i < CommandLine.CaptureAfterFrames; i++) yield return null;
         yield return WaitForEndOfFrame.Instance;
-        _exitCode = ScreenCapture.SavePng(path, _world.Screen.Width, _world.Screen.Height) ? 0 : 1;
+        _exitCode = _renderer!.CaptureScreenshot(path) ? 0 : 1;
         _quitRequested = true;
     }
 
@@ -86,6 +111,9 @@ public sealed class DesktopApp : IDisposable
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        _painter?.Dispose();
+        _fonts?.Dispose();
+        _renderer?.Dispose();
         Raylib.CloseWindow();
     }
 }
