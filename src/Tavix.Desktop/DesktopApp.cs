@@ -50,7 +50,7 @@ public sealed class DesktopApp : IDisposable
 
         _renderer = new SceneRenderer(_world);
         _painter = new RaylibUiPainter();
-        _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), StartScene.Texts);
+        _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), StartScene.Texts.Concat(TextResources.All()));
         Label.TextShaper = ArabicShaper.Shape;
         Label.DefaultFont = _fonts.ForLanguage(1);
         var atlases = IconAtlases.Build();
