@@ -27,7 +27,7 @@ public sealed class DesktopApp : IDisposable
     private SceneRenderer? _renderer;
     private RaylibUiPainter? _painter;
     private FontLibrary? _fonts;
-    private Label? _status;
+    private bool _showDrawCalls;
     private bool _windowOpen;
     private int _exitCode;
     private bool _quitRequested;
@@ -50,13 +50,16 @@ public sealed class DesktopApp : IDisposable
 
         _renderer = new SceneRenderer(_world);
         _painter = new RaylibUiPainter();
-        _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), StartScene.Texts.Concat(TextResources.All()));
+        var fontsDir = Path.Combine(AppContext.BaseDirectory, "fonts");
+        _fonts = FontLibrary.Load(fontsDir, TextResources.All().Append(ReadText(Path.Combine(fontsDir, "extra-text.txt"))));
         Label.TextShaper = ArabicShaper.Shape;
-        Label.DefaultFont = _fonts.ForLanguage(1);
+        Label.DefaultFont = _fonts.GetSlot(FontSlots.KoreanEnglish);
         var atlases = IconAtlases.Build();
         UiAtlasRegistry.Register(atlases.Main);
         UiAtlasRegistry.Register(atlases.Hair);
-        _status = StartScene.Build(_world, _fonts, atlases);
+        TableXmlParser.ResourceText = TextResources.Load;
+        var slots = Enumerable.Range(0, FontSlots.Count).Select(_fonts.GetSlot).ToArray();
+        EditingScene.Build(_world, slots, atlases);
         foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
 
         _world.RenderHook = _ => DrawFrame();
@@ -80,6 +83,7 @@ public sealed class DesktopApp : IDisposable
 
         _world.ApplicationPause(true);
         _world.ApplicationQuit();
+        Prefs.Store.Dispose();
         return _exitCode;
     }
 
@@ -87,8 +91,20 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
         _renderer!.Render();
-        if (_status is not null) _status.Text = _renderer.DebugText;
         foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);
+        // F3 shows the renderer's draw-call line, for checking that batching keeps up.
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showDrawCalls = !_showDrawCalls;
+        if (_showDrawCalls) Raylib.DrawText(_renderer.DebugText, 8, Raylib.GetRenderHeight() - 22, 16, Raylib_cs.Color.Black);
+    }
+
+    private static string ReadText(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException ex)
+        {
+            Log.Warning($"Could not read {path}: {ex.Message}");
+            return string.Empty;
+        }
     }
 
     private static string TypedText()

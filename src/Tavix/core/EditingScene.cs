@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tavix.Content;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>
+/// Builds the editing scene: the camera rig, the two lights, the floor, the interface root
+/// with its layer groups, and the scene manager that the rest of the program reaches through
+/// <see cref="tavixMainManager.instance"/>. Every reference the manager reads is set here.
+/// </summary>
+public static class EditingScene
+{
+    private static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
+
+    public static tavixMainManager Build(World world, UiFont[] fonts, IconAtlasPair atlases)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+
+        var pivot = world.CreateNode("OrbitTarget");
+        pivot.LocalPosition = new Vector3(0f, 9f, 0f);
+        // The orbit script comes with the camera gestures; until then the camera just looks at the pivot.
+        var orbiter = world.CreateNode("Orbiter");
+        orbiter.LocalPosition = pivot.LocalPosition + new Vector3(0f, 0f, -30f);
+        orbiter.LookAt(pivot);
+        var camera = orbiter.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = 30f;
+        orbiter.AddComponent<FishEyeEffect>().Enabled = false;
+
+        // Far things fade into the sky colour; the distances come from the options at start.
+        world.RenderSettings.FogEnabled = true;
+        world.RenderSettings.FogColor = SkyColor;
+        camera.BackgroundColor = SkyColor;
+
+        var mainLight = AddLight(world, "MainLight", tavixMainManager.DefaultMainLightEuler, intensity: 1f, shadows: true);
+        var backLight = AddLight(world, "BackLight", tavixMainManager.DefaultBackLightEuler, intensity: 0.45f, shadows: false);
+
+        world.Add(NodeBuilder.Create("Floor")
+            .At(new Vector3(0f, -0.05f, 0f))
+            .WithMesh(MeshPrimitives.Box(new Vector3(200f, 0.1f, 200f)), MaterialBuilder.Colored("Floor", new Color(0.62f, 0.64f, 0.66f)))
+            .Build());
+
+        // The interface is built detached and enters the world whole, so the label collector
+        // finds every bound label that the panel builders put under the layers.
+        var uiRoot = new Node("UIRoot");
+        uiRoot.AddComponent<UIRoot>();
+        var layer1 = uiRoot.AddChild("groupLayer1");
+        var layer2 = uiRoot.AddChild("groupLayer2");
+        var layer3 = uiRoot.AddChild("groupLayer3");
+        var backdrop = uiRoot.AddChild("popupsBG");
+        var backdrop2 = uiRoot.AddChild("popupsBG2");
+        layer2.SetActive(false);
+        layer3.SetActive(false);
+        backdrop.SetActive(false);
+        backdrop2.SetActive(false);
+
+        var managerNode = new Node("tavixMainManager");
+        var manager = managerNode.AddComponent<tavixMainManager>();
+
+        // The editing panels go under layer1, the view-mode panels under layer2, the animation
+        // bar under layer3 and the pop-ups above the backdrops.
+        var checker = uiRoot.AddComponent<TavixRotationChecker>();
+        checker.screen_rotSprite = UiParts.AddSprite(layer1, "RotateIcon", "Img_TavixUI_Icon_CellphoneRotateLock01",
+            SpriteType.Simple, new Vector2(64f, 64f), Vector2.Zero, 1);
+        checker.screen_rotSprite.SetAnchor(AnchorSide.Right, uiRoot, 1f, -16f);
+        checker.screen_rotSprite.SetAnchor(AnchorSide.Left, uiRoot, 1f, -80f);
+        checker.screen_rotSprite.SetAnchor(AnchorSide.Top, uiRoot, 1f, -16f);
+        checker.screen_rotSprite.SetAnchor(AnchorSide.Bottom, uiRoot, 1f, -80f);
+        manager.rotaionChecker = checker;
+        ViewModeLayer.Build(layer2, manager);
+        manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
+        manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
+
+        var labels = uiRoot.AddComponent<TavixUILabels>();
+        labels.rootUI = uiRoot;
+        world.Add(uiRoot);
+
+        var orbit = world.CreateNode("OrbitCamera").AddComponent<TactuOrbitScript>();
+        orbit.OrbitTarget = pivot;
+        orbit.Orbiter = orbiter;
+        manager.gestureCameraConroller = orbit;
+        managerNode.AddComponent<AssetBundleManager>();
+        manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
+        manager.mainCamera = camera;
+        manager.lightDirection = mainLight;
+        manager.lightBack = backLight;
+        manager.groupLayer1 = layer1;
+        manager.groupLayer2 = layer2;
+        manager.groupLayer3 = layer3;
+        manager.popupsBG = backdrop;
+        manager.popupsBG2 = backdrop2;
+        manager.myFonts = FontSlots(fonts);
+        manager.myAtlasPack = atlases;
+        manager.myLabelsManager = labels;
+        world.Add(managerNode);
+        return manager;
+    }
+
+    private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)
+    {
+        var node = world.CreateNode(name);
+        node.LocalEulerAngles = euler;
+        var light = node.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = intensity;
+        light.Shadows = shadows;
+        return light;
+    }
+
+    /// <summary>Always three slots, so a short font list leaves gaps instead of failing a lookup.</summary>
+    private static UiFont?[] FontSlots(UiFont[]? fonts)
+    {
+        var slots = new UiFont?[3];
+        if (fonts is null || fonts.Length < 3)
+            Log.Warning($"EditingScene: {fonts?.Length ?? 0} fonts given where 3 are expected; missing slots use the default font.");
+        for (int i = 0; i < slots.Length && fonts is not null && i < fonts.Length; i++) slots[i] = fonts[i];
+        return slots;
+    }
+}

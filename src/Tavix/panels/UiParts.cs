@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tavix.Content;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>
+/// The small pieces the panel builders put together: sprites from the main icon atlas,
+/// centred labels and sprite buttons, and the panel backgrounds every builder draws with.
+/// </summary>
+public static class UiParts
+{
+    public const string PanelLight = "Img_TavixUI_TransformScroll_background01";
+    public const string PanelDark = "Img_TavixUI_TransformScroll_background02";
+    public const string PanelAccent = "Img_TavixUI_TransformScroll_background03";
+    public const string PanelMuted = "Img_TavixUI_TransformScroll_background05";
+
+    public static Sprite AddSprite(Node parent, string name, string spriteName, SpriteType type, Vector2 size, Vector2 position, int depth)
+    {
+        var node = parent.AddChild(name);
+        var sprite = node.AddComponent<Sprite>();
+        sprite.AtlasName = IconAtlases.MainAtlasName;
+        sprite.SpriteName = spriteName;
+        sprite.Type = type;
+        sprite.Size = size;
+        sprite.Depth = depth;
+        sprite.LocalPosition = position;
+        return sprite;
+    }
+
+    public static Label AddLabel(Node parent, string name, Vector2 size, Vector2 position, float fontSize, Color color)
+    {
+        var node = parent.AddChild(name);
+        var label = node.AddComponent<Label>();
+        label.Size = size;
+        label.LocalPosition = position;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Depth = 5;
+        label.Alignment = TextAlignment.Center;
+        return label;
+    }
+
+    /// <summary>A sliced sprite that calls <paramref name="onClick"/> when clicked; returns its face.</summary>
+    public static Sprite AddButton(Node parent, string name, string spriteName, Vector2 size, Vector2 position, int depth, Action onClick)
+    {
+        var face = AddSprite(parent, name, spriteName, SpriteType.Sliced, size, position, depth);
+        var button = face.Node.AddComponent<Button>();
+        button.Target = face;
+        button.OnClick += onClick;
+        return face;
+    }
+}

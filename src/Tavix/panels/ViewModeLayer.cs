@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>
+/// Builds the view mode's controls under its layer node: the four view slider rows (field of
+/// view, lens, shadow distance, fog), the lens and shadow toggles with their check marks, the
+/// anti-aliasing toggle, the two reset buttons and the way back to the editor; and hands every
+/// piece the scene manager reads to it. The rows get their captions and ranges when the view
+/// mode opens.
+/// </summary>
+public static class ViewModeLayer
+{
+    private const float RowWidth = 420f;
+    private const float RowHeight = 64f;
+    private const float LabelSize = 22f;
+    private static readonly Vector2 ButtonSize = new(110f, 56f);
+
+    public static Node Build(Node groupLayer2, tavixMainManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(groupLayer2);
+        ArgumentNullException.ThrowIfNull(manager);
+
+        var root = groupLayer2.AddChild("ViewModeControls");
+        root.AddComponent<UiPanel>().Depth = 10;
+        root.LocalPosition = new Vector3(-400f, -160f, 0f);
+
+        manager.sliderLayer2_FOV = AddRow(root, "SliderFOV", 0, out _, out _);
+        manager.sliderLayer2_FishEYE = AddRow(root, "SliderFishEye", 1, out var lensName, out var lensValue);
+        manager.sliderLayer2_ShadowDist = AddRow(root, "SliderShadowDistance", 2, out _, out _);
+        manager.sliderLayer2_FOG = AddRow(root, "SliderFog", 3, out _, out _);
+        manager.fishEyeLabel = lensName;
+        manager.fishEyeValue = lensValue;
+
+        float x = RowWidth * 0.5f + 60f;
+        manager.SpriteFishEyeToggle = AddToggle(root, "ToggleFishEye", new Vector2(x, RowY(1)), manager.SetToggleFishEYEMode);
+        manager.SpriteLayer2ShadowToggle = AddToggle(root, "ToggleShadow", new Vector2(x, RowY(2)), manager.SetLayer2ToggleShadow);
+        AddToggle(root, "ToggleAntiAlias", new Vector2(x, RowY(4)), manager.SetLayer2ToggleAntiAlias);
+        UiParts.AddButton(root, "ButtonResetFOV", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(0)), 2, manager.OnClickResetFOV_Layer2);
+        UiParts.AddButton(root, "ButtonResetFog", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(3)), 2, manager.OnClickResetFOG_Layer2);
+        UiParts.AddButton(root, "ButtonBack", UiParts.PanelAccent, ButtonSize, new Vector2(0f, RowY(4)), 2, manager.OnClickCancelCameraMode);
+        return root;
+    }
+
+    private static float RowY(int index) => (3 - index) * (RowHeight + 12f);
+
+    private static TavixOptionSliderController AddRow(Node parent, string name, int index, out Label caption, out Label value)
+    {
+        var background = UiParts.AddSprite(parent, name, UiParts.PanelDark, SpriteType.Sliced, new Vector2(RowWidth, RowHeight), new Vector2(0f, RowY(index)), 0);
+        var node = background.Node;
+        var row = node.AddComponent<TavixOptionSliderController>();
+        caption = UiParts.AddLabel(node, "LabelName", new Vector2(150f, 30f), new Vector2(-125f, 14f), LabelSize, Color.White);
+        value = UiParts.AddLabel(node, "LabelValue", new Vector2(90f, 30f), new Vector2(150f, 14f), LabelSize, Color.White);
+
+        var track = UiParts.AddSprite(node, "Track", UiParts.PanelMuted, SpriteType.Sliced, new Vector2(RowWidth - 40f, 16f), new Vector2(0f, -14f), 1);
+        var fill = UiParts.AddSprite(track.Node, "Fill", UiParts.PanelAccent, SpriteType.Filled, new Vector2(RowWidth - 40f, 16f), Vector2.Zero, 2);
+        var slider = track.Node.AddComponent<Slider>();
+        slider.Track = track;
+        slider.Foreground = fill;
+        row.labelName = caption;
+        row.labelValue = value;
+        row.slider = slider;
+        return row;
+    }
+
+    /// <summary>A square button whose check mark shows the on state; returns the check mark.</summary>
+    private static Sprite AddToggle(Node parent, string name, Vector2 position, Action onClick)
+    {
+        var face = UiParts.AddButton(parent, name, UiParts.PanelLight, new Vector2(56f, 56f), position, 2, onClick);
+        var check = UiParts.AddSprite(face.Node, "Check", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(36f, 36f), Vector2.Zero, 3);
+        check.Node.SetActive(false);
+        return check;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix.Tests.FrameLoop;
+
+[Collection(FrameLoopCollection.Name)]
+public class KeyRoutingTests
+{
+    private const float Step = FrameLoopScene.Dt * tavixMainManager.KeyboardCameraSpeed;
+
+    [Fact]
+    public void TabSwitchesTheWorkModeAndEscapeOpensTheMenuOnRelease()
+    {
+        using var scene = new FrameLoopScene();
+        using var capture = Log.BeginCapture();
+
+        scene.Tap(Key.Tab);
+        Assert.Equal(ControlModeType.ModelMove, scene.Manager.curControlMode);
+        scene.Tap(Key.Tab);
+        Assert.Equal(ControlModeType.CameraMove, scene.Manager.curControlMode);
+
+        scene.Input.PressKey(Key.Escape);
+        scene.Step();
+        Assert.False(capture.Contains("OnClickOpenMenu"));
+        scene.Input.ReleaseKey(Key.Escape);
+        scene.Step();
+        Assert.True(capture.Contains("OnClickOpenMenu"));
+    }
+
+    public static TheoryData<string> Windows => new() { "title menu", "animation layer" };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void WhileAWindowIsOpenKeysDoNothingButTouchesAreStillHandled(string window)
+    {
+        using var scene = new FrameLoopScene();
+        var m = scene.Manager;
+        if (window == "title menu") m.isShowStartMenu = true;
+        else m.groupLayer3!.SetActive(true);
+        m.popupsBG!.SetActive(true);
+        var camera = scene.Orbit.Orbiter!.Position;
+
+        scene.Tap(Key.Tab);
+        scene.Input.PressKey(Key.A);
+        scene.Input.AddWheel(2f);
+        scene.Step(3);
+        scene.Input.BeginTouch(0, new Vector2(50f, 50f));
+        scene.Step();
+
+        Assert.Equal(ControlModeType.CameraMove, m.curControlMode);
+        Assert.Equal(camera, scene.Orbit.Orbiter.Position);
+        Assert.True(m.popupsBG.ActiveSelf);
+        Assert.True(m.bCheckModeUnselectJoint);
+        Assert.Equal(new Vector3(50f, 50f, 0f), m.ptUnselectStartPos);
+    }
+
+    [Fact]
+    public void WithNoWindowOpenThePopupBackdropsAreHidden()
+    {
+        using var scene = new FrameLoopScene();
+        scene.Manager.popupsBG!.SetActive(true);
+        scene.Manager.popupsBG2!.SetActive(true);
+        scene.Step();
+        Assert.False(scene.Manager.popupsBG.ActiveSelf);
+        Assert.False(scene.Manager.popupsBG2.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWheelZoomsWithNoKeyHeld()
+    {
+        using var scene = new FrameLoopScene();
+        var before = Vector3.Distance(scene.Orbit.Orbiter!.Position, scene.Orbit.OrbitTarget!.Position);
+        scene.Input.AddWheel(1f);
+        scene.Step(2);
+        var after = Vector3.Distance(scene.Orbit.Orbiter.Position, scene.Orbit.OrbitTarget.Position);
+        Assert.Equal(before - tavixMainManager.WheelZoomFactor * Step, after, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.A, Key.D }, -1f, 0f, 0f)]
+    [InlineData(new[] { Key.W, Key.S }, 0f, 1f, 0f)]
+    [InlineData(new[] { Key.Q, Key.E }, 0f, 0f, -1f)]
+    [InlineData(new[] { Key.A }, 1f, 0f, 0f)]
+    [InlineData(new[] { Key.W }, 0f, -1f, 0f)]
+    [InlineData(new[] { Key.Q }, 0f, 0f, 1f)]
+    public void HeldKeysMoveTheOrbitCamera(Key[] keys, float horizontal, float vertical, float zoom)
+    {
+        using var scene = new FrameLoopScene();
+        var pivot = scene.Orbit.OrbitTarget!;
+        var camera = scene.Orbit.Orbiter!;
+        var start = pivot.Position;
+        var right = camera.Right;
+        var up = camera.Up;
+        float distance = Vector3.Distance(camera.Position, pivot.Position);
+
+        foreach (var key in keys) scene.Input.PressKey(key);
+        scene.Step();
+        foreach (var key in keys) scene.Input.ReleaseKey(key);
+        scene.Step();
+
+        var expected = start - right * horizontal * Step - up * vertical * Step;
+        Assert.True(Vector3.Distance(expected, pivot.Position) < 1e-4f, $"pivot at {pivot.Position}, expected {expected}");
+        Assert.Equal(distance - zoom * Step, Vector3.Distance(camera.Position, pivot.Position), 0.0001f);
+    }
+
+    [Fact]
+    public void LeftControlTurnsTheKeyboardCameraOffAndControlSOpensTheSavePopup()
+    {
+        using var scene = new FrameLoopScene();
+        using var capture = Log.BeginCapture();
+        var camera = scene.Orbit.Orbiter!.Position;
+
+        scene.Input.PressKey(Key.LeftControl);
+        scene.Step();
+        scene.Input.PressKey(Key.S);
+        scene.Input.PressKey(Key.F7);
+        scene.Step();
+
+        Assert.Equal(camera, scene.Orbit.Orbiter.Position);
+        Assert.True(capture.Contains("OnClickSaveProject"));
+        Assert.False(capture.Contains("TakeScreenShot"));
+    }
+
+    [Fact]
+    public void OnlyTheFirstControlShortcutOfTheTableActs()
+    {
+        using var scene = new FrameLoopScene();
+        using var capture = Log.BeginCapture();
+        scene.Input.PressKey(Key.LeftControl);
+        scene.Input.PressKey(Key.Y);
+        scene.Input.PressKey(Key.Z);
+        scene.Step();
+        Assert.True(capture.Contains("UndoWork"));
+        Assert.False(capture.Contains("RedoWork"));
+    }
+
+    [Theory]
+    [InlineData(Key.F7, true, false, 1, 0, true)]
+    [InlineData(Key.F8, false, true, 2, 1, true)]
+    [InlineData(Key.F7, false, false, 1, 0, false)]
+    public void ScreenshotKeysCaptureTheShownLayer(Key key, bool layer1, bool layer2, int flag, int layer, bool taken)
+    {
+        using var scene = new FrameLoopScene();
+        scene.Manager.groupLayer1!.SetActive(layer1);
+        scene.Manager.groupLayer2!.SetActive(layer2);
+        using var capture = Log.BeginCapture();
+
+        scene.Tap(key);
+
+        Assert.Equal(flag, scene.Manager.ScreenShotFlag);
+        Assert.Equal(layer, scene.Manager.ScreenShotFlag_Layer);
+        Assert.Equal(taken, capture.Contains("TakeScreenShot"));
+    }
+
+    [Fact]
+    public void ATouchOverTheInterfaceLocksTheCameraUntilTheFrameItEnds()
+    {
+        using var scene = new FrameLoopScene();
+        var button = scene.Manager.groupLayer1!.AddChild("Blocker").AddComponent<Widget>();
+        button.Size = new Vector2(4000f, 4000f);
+        button.RaycastTarget = true;
+        scene.Step();
+        var at = new Vector2(640f, 360f);
+
+        scene.Input.BeginTouch(0, at);
+        scene.Step();
+        Assert.True(scene.Manager.isTouchLock);
+        Assert.True(scene.Orbit.isLockAllGesture);
+        Assert.False(scene.Manager.bCheckModeUnselectJoint);
+
+        scene.Input.EndTouch(0, at);
+        scene.Step();
+        Assert.False(scene.Manager.isTouchLock);
+        Assert.False(scene.Manager.reserveReleaseTouchLock);
+        Assert.False(scene.Orbit.isLockAllGesture);
+        Assert.True(scene.Manager.isTouchUpFlag);
+    }
+
+    [Fact]
+    public void InObjectModeATouchLocksOnlyTheTwoFingerGestures()
+    {
+        using var scene = new FrameLoopScene();
+        scene.Manager.curControlMode = ControlModeType.ModelMove;
+        scene.Input.BeginTouch(0, new Vector2(30f, 30f));
+        scene.Step();
+        Assert.True(scene.Orbit.isLockScale);
+        Assert.True(scene.Orbit.isLockMove);
+        Assert.False(scene.Orbit.isLockAllGesture);
+    }
+}

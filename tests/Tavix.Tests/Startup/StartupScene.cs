@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tavix.Content;
+using Tavix.Engine;
+using Tavix.Platform;
+using Tavix.UI;
+
+namespace Tavix.Tests.Startup;
+
+/// <summary>
+/// A clean editing scene over a preference store on a temporary file: every class-wide piece
+/// of state is reset on the way in and on the way out.
+/// </summary>
+internal sealed class StartupScene : IDisposable
+{
+    // Nothing listens on the discard port, so the start-up request fails at once and is only logged.
+    public const string NoServer = "http://127.0.0.1:9";
+
+    public static readonly UiFont[] Fonts =
+    {
+        UiFont.Monospace(16f), UiFont.Monospace(17f), UiFont.Monospace(18f),
+    };
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tavix-startup-" + Guid.NewGuid().ToString("N"));
+
+    public StartupScene(Action<PreferenceStore>? stored = null)
+    {
+        ResetAll();
+        Directory.CreateDirectory(_dir);
+        Store = PreferenceStore.Open(StorePath);
+        stored?.Invoke(Store);
+        Store.Save();
+        Prefs.Store = Store;
+        TavixPacketManager.ServerInfoHost = NoServer;
+        TableXmlParser.ResourceText = TextResources.Load;
+    }
+
+    public string StorePath => Path.Combine(_dir, "prefs.db");
+    public PreferenceStore Store { get; }
+    public World World { get; } = new();
+    public tavixMainManager? Manager { get; private set; }
+
+    /// <summary>Builds the scene: the manager is created, not yet started.</summary>
+    public tavixMainManager Build() => Manager = EditingScene.Build(World, Fonts, IconAtlases.Build());
+
+    /// <summary>Builds the scene and runs its first frame, so everything before the first frame has happened.</summary>
+    public tavixMainManager Start(Action<tavixMainManager>? beforeFirstFrame = null)
+    {
+        var m = Build();
+        beforeFirstFrame?.Invoke(m);
+        World.Step(0.02f);
+        return m;
+    }
+
+    /// <summary>What a fresh store on the same file holds, i.e. what was saved.</summary>
+    public PreferenceStore Reopen() => PreferenceStore.Open(StorePath);
+
+    public static void ResetAll()
+    {
+        tavixMainManager.ResetStatics();
+        Prefs.ResetStatics();
+        TavixPacketManager.ResetStatics();
+        AddLogin.ResetStatics();
+        DeviceInfo.CultureOverride = null;
+    }
+
+    public void Dispose()
+    {
+        ResetAll();
+        Store.Dispose();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+}
