@@ -39,6 +39,8 @@ public static class UiParts
         label.Color = color;
         label.Depth = 5;
         label.Alignment = TextAlignment.Center;
+        // Every label takes the font of the user's language; its text stays the builder's.
+        node.AddComponent<TavixFixedString>().textIndex = -1;
         return label;
     }
 
