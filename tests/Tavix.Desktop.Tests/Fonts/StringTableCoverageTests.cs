@@ -18,9 +18,10 @@ public class StringTableCoverageTests
     [MemberData(nameof(Columns))]
     public void TheFontSlotOfALanguageCoversItsWholeColumn(string column, int language)
     {
-        var xml = TextResources.Load("xmlData/StringAll");
-        Assert.NotNull(xml);
-        var rows = TableXmlParser.ReadInternal<xmlSystemStrings>("xmlData/StringAll", xml, caseSensitive: false);
+        // The sign-in guide has the string table's columns, so one row type reads both.
+        var rows = new[] { "xmlData/StringAll", "xmlData/Serverguide" }
+            .SelectMany(name => TableXmlParser.ReadInternal<xmlSystemStrings>(name, TextResources.Load(name), caseSensitive: false))
+            .ToList();
         var field = typeof(xmlSystemStrings).GetField(column)!;
         var texts = rows.Select(r => (string?)field.GetValue(r)).Where(t => !string.IsNullOrEmpty(t)).ToList();
         Assert.NotEmpty(texts);

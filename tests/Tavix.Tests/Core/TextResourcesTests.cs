@@ -17,6 +17,26 @@ public class TextResourcesTests
         }
     }
 
+    private sealed class PolicyRow
+    {
+        public string? str_kr, str_en, str_jp;
+    }
+
+    [Fact]
+    public void TheSignInGuideAndThePrivacyTextsShipInTheirLayouts()
+    {
+        var guide = TableXmlParser.ReadInternal<xmlSystemStrings>("xmlData/Serverguide", TextResources.Load("xmlData/Serverguide"), false);
+        var row = Assert.Single(guide);
+        Assert.Equal(0, row.index);
+        Assert.All(typeof(xmlSystemStrings).GetFields().Where(f => f.FieldType == typeof(string)),
+            f => Assert.False(string.IsNullOrEmpty((string?)f.GetValue(row)), f.Name));
+
+        var policy = Assert.Single(TableXmlParser.ReadInternal<PolicyRow>("xmlData/PrivacyPolicy", TextResources.Load("xmlData/PrivacyPolicy"), false));
+        Assert.False(string.IsNullOrEmpty(policy.str_kr));
+        Assert.False(string.IsNullOrEmpty(policy.str_jp));
+        Assert.Equal(policy.str_en, TextResources.Load("xmlData/PrivacyPolicy_en")!.Trim());
+    }
+
     [Fact]
     public void AnUnknownResourceIsNone() => Assert.Null(TextResources.Load("xmlData/NoSuchTable"));
 }
