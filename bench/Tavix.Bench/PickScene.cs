@@ -1,30 +1,20 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Tavix.Content;
+using Tavix.Content.Figures;
 using Tavix.Engine;
 using Ray = Tavix.Engine.Ray;
 
 namespace Tavix.Bench;
 
 /// <summary>
-/// A crowd of stand-in figures made of capsule pick pieces on the pick layer, the same pieces
-/// as raylib meshes in unmanaged memory, and a fixed set of camera rays that land on figures.
+/// A crowd of the program's own stand-in human figures (every figure type in turn, each in a
+/// slightly different pose), their pick pieces on the pick layer, the same pieces as raylib
+/// meshes in unmanaged memory, and a fixed set of camera rays that land on figures.
 /// </summary>
 public sealed unsafe class PickScene : IDisposable
 {
-    public const int PickLayer = 30;
+    public const int PickLayer = TavixHighlightController.PickLayer;
     public const int PickMask = 1 << PickLayer;
-
-    // Limbs of one figure as (from, to, pieces, radius): 6 + 4 + 2 * 12 + 2 * 13 = 60 pieces.
-    private static readonly (Vector3 from, Vector3 to, int pieces, float radius)[] Limbs =
-    {
-        (new(0, 0.9f, 0), new(0, 1.55f, 0), 6, 0.12f),
-        (new(0, 1.55f, 0), new(0, 1.85f, 0), 4, 0.09f),
-        (new(0.2f, 1.5f, 0), new(0.75f, 1.0f, 0.1f), 12, 0.05f),
-        (new(-0.2f, 1.5f, 0), new(-0.75f, 1.0f, 0.1f), 12, 0.05f),
-        (new(0.1f, 0.9f, 0), new(0.15f, 0.0f, 0.05f), 13, 0.07f),
-        (new(-0.1f, 0.9f, 0), new(-0.15f, 0.0f, 0.05f), 13, 0.07f),
-    };
 
     private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 transform)> _raylibMeshes = new();
 
@@ -32,19 +22,26 @@ public sealed unsafe class PickScene : IDisposable
     {
         var rng = new Random(seed);
         int columns = 8;
+        float spacing = 20f;
         for (int f = 0; f < figures; f++)
         {
-            var figure = World.CreateNode($"figure {f}");
-            figure.LocalPosition = new Vector3(f % columns * 1.8f, f / columns * 2.2f, (float)rng.NextDouble());
+            var figure = World.Instantiate(HumanFigureFactory.Build(f % tavixMainManager.FigureTypeCount, dressed: f % 2 == 1));
+            figure.LocalPosition = new Vector3(f % columns * spacing, 0f, f / columns * spacing + (float)rng.NextDouble() * 4f);
             figure.LocalRotation = Rotations.Euler(0, (float)rng.NextDouble() * 360f, 0);
             figure.LocalScale = new Vector3(0.9f + (float)rng.NextDouble() * 0.2f);
-            foreach (var (from, to, pieces, radius) in Limbs)
-                for (int p = 0; p < pieces; p++)
-                    AddPiece(figure, Vector3.Lerp(from, to, p / (float)pieces), Vector3.Lerp(from, to, (p + 1) / (float)pieces), radius);
         }
+        // The first frame builds every figure's rig and hangs its pick pieces on their joints.
+        World.Step(0.02f);
+        foreach (var model in World.FindAll<tavixModelController>())
+        {
+            foreach (var joint in model.myJointsList.Skip(1))
+                joint.LocalEulerAngles = new Vector3((float)rng.NextDouble() * 40f - 20f, (float)rng.NextDouble() * 40f - 20f, (float)rng.NextDouble() * 40f - 20f);
+            model.RefreshHighlightMesh();
+        }
+        Colliders.AddRange(World.FindAll<MeshCollider>().Where(c => c.Node.Layer == PickLayer));
         foreach (var c in Colliders) TriangleCount += c.SharedMesh!.TriangleCount;
 
-        var eye = new Vector3(columns * 1.8f / 2f, figures / columns * 2.2f / 2f, -14f);
+        var eye = new Vector3((columns - 1) * spacing / 2f, 9f, -60f);
         Rays = new Ray[rays];
         RaylibRays = new Raylib_cs.Ray[rays];
         for (int r = 0; r < rays; r++)
@@ -98,29 +95,6 @@ public sealed unsafe class PickScene : IDisposable
             NativeMemory.Free(mesh.Indices);
         }
         _raylibMeshes.Clear();
-    }
-
-    private void AddPiece(Node figure, Vector3 from, Vector3 to, float radius)
-    {
-        var node = figure.AddChild($"highlight_{figure.ChildCount}");
-        node.Layer = PickLayer;
-        node.LocalPosition = (from + to) * 0.5f;
-        node.LocalRotation = FromUp(to - from);
-        // Pieces are a little flattened front to back, as pick shells on a body are.
-        node.LocalScale = new Vector3(1.1f, 1f, 0.8f);
-        var collider = node.AddComponent<MeshCollider>();
-        // Six sides and two rows a cap: 48 triangles, about what a pick shell has. Neighbours overlap
-        // by their caps, as the shells around a joint do.
-        collider.SharedMesh = MeshPrimitives.Capsule(radius, Vector3.Distance(from, to) + 2f * radius, segments: 6, rings: 2);
-        Colliders.Add(collider);
-    }
-
-    private static Quaternion FromUp(Vector3 dir)
-    {
-        dir = Vector3.Normalize(dir);
-        var axis = Vector3.Cross(Vector3.UnitY, dir);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1f, 1f));
-        return axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     private static Vector3 RandomSurfacePoint(MeshCollider collider, Random rng)

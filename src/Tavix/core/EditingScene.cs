@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tavix.Content;
+using Tavix.Content.Figures;
+using Tavix.Content.Poses;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -58,6 +60,9 @@ public static class EditingScene
 
         var managerNode = new Node("tavixMainManager");
         var manager = managerNode.AddComponent<tavixMainManager>();
+        FigureTemplates.RegisterPackCodecs();
+        FigureTemplates.RegisterAll(world.Resources);
+        manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
         // bar under layer3 and the pop-ups above the backdrops.

@@ -4,118 +4,51 @@ using Tavix.Engine;
 namespace Tavix;
 
 // Stand-ins for the operations the frame loop and the view settings call before the parts
-// behind them exist: picking and selection, the menus, the history, copy, delete, reset,
-// the slider panel, the scene object list and the screenshot capture. Each does what is
-// true while the code behind it is missing: nothing can be selected, a panel that is not
-// there is not shown, and a command with nothing behind it only leaves a line in the log.
-// Each moves to its own file, with its real behaviour, when that code arrives.
+// behind them exist: the menus, the history, copy, delete, reset, the slider panel, the
+// scene object list and the screenshot capture. Each does what is true while the code
+// behind it is missing: a panel that is not there is not shown, and a command with nothing
+// behind it only leaves a line in the log. Each moves to its own file, with its real
+// behaviour, when that code arrives.
 public sealed partial class tavixMainManager
 {
-    // ---- touch tests --------------------------------------------------------------------------------
+    private ShortcutTarget ShortcutSelection() =>
+        curSelectedModel != null ? ShortcutTarget.Figure
+        : curSelectedHorse != null || curSelectedDragon != null || curSelectedDino != null ? ShortcutTarget.Animal
+        : curSelectedVehicle != null ? ShortcutTarget.Vehicle
+        : curSelectedProp != null ? ShortcutTarget.Prop
+        : ShortcutTarget.None;
 
-    /// <summary>A touch or a click (any mouse button, or Left Control) begins this frame.</summary>
-    public bool isTouchDown()
+    /// <summary>The selected object's world position, looked for figure, prop, dragon, horse, vehicle, dinosaur, folder.</summary>
+    private Vector3? SelectedObjectWorldPosition()
     {
-        if (World?.Input is not { } input) return false;
-        if (input.TouchCount > 0 && input.Touches[0].Phase == TouchPhase.Began)
-        {
-            lastTouchPosition = new Vector3(input.Touches[0].Position, 0f);
-            return true;
-        }
-        if (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2) || input.GetKeyDown(Key.LeftControl))
-        {
-            lastTouchPosition = new Vector3(input.MousePosition, 0f);
-            return true;
-        }
-        return false;
+        Component? selected = curSelectedModel != null ? curSelectedModel
+            : curSelectedProp != null ? curSelectedProp
+            : curSelectedDragon != null ? curSelectedDragon
+            : curSelectedHorse != null ? curSelectedHorse
+            : curSelectedVehicle != null ? curSelectedVehicle
+            : curSelectedDino != null ? curSelectedDino
+            : curSelectedFolder != null ? curSelectedFolder
+            : null;
+        return selected?.Node.Position;
     }
 
-    /// <summary>
-    /// The first touch or the left button ends this frame. A touch the system took away
-    /// counts as ended too, or the locks it took would outlive it.
-    /// </summary>
-    public bool isTouchUp()
+    // The view mode lets go of the selection's highlights and cursor; the objects stay current.
+    // Only figures can be selected so far; the other kinds join with their controllers.
+    private void ReleaseSelectionForViewMode()
     {
-        if (World?.Input is not { } input) return false;
-        if (input.TouchCount > 0 && input.Touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            lastTouchPosition = new Vector3(input.Touches[0].Position, 0f);
-            return true;
-        }
-        if (input.GetMouseButtonUp(0))
-        {
-            lastTouchPosition = new Vector3(input.MousePosition, 0f);
-            return true;
-        }
-        return false;
+        if (curSelectedModel == null) return;
+        curSelectedModel.SelectAll(false);
+        CursorController_SetCursor(null);
     }
 
-    public bool isTouchUI()
+    private void RestoreSelectionAfterViewMode()
     {
-        if (World?.Input is not { } input) return false;
-        if (input.TouchCount > 0 && input.Touches[0].Phase == TouchPhase.Began && input.IsPointOverInterface(input.Touches[0].Position))
-            return true;
-        return (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1)) && input.IsPointOverInterface(input.MousePosition);
+        if (curSelectedModel == null) return;
+        curSelectedModel.ShowJointHighlight();
+        CursorController_SetCursor(curSelectedModel.Node);
     }
 
-    public bool isReleaseUI()
-    {
-        if (World?.Input is not { } input || input.TouchCount == 0) return false;
-        var first = input.Touches[0];
-        return first.Phase is TouchPhase.Ended or TouchPhase.Canceled && input.IsPointOverInterface(first.Position);
-    }
-
-    public bool isMultiTouchMode()
-    {
-        if (World?.Input is not { } input) return false;
-        int down = 0;
-        foreach (var t in input.Touches)
-            if (t.IsDown) down++;
-        return down > 1;
-    }
-
-    // ---- picking and selection ------------------------------------------------------------------------
-
-    /// <summary>
-    /// A touch began. With no pickable objects in the scene yet, every touch that is not over
-    /// the interface lands on empty space and starts the empty-tap timer.
-    /// </summary>
-    public void updateTouchDown()
-    {
-        bCheckModeUnselectJoint = false;
-        ptUnselectStartPos = Vector3.Zero;
-        isTwoTouchGesture = false;
-        if (isTouchUI())
-        {
-            gestureCameraConroller?.SetAllGestureLock(true);
-            isTouchLock = true;
-            return;
-        }
-        gestureCameraConroller?.SetGetureLockTwoTouch(curControlMode == ControlModeType.ModelMove);
-        dtSelectJoint = 0f;
-        bCheckModeUnselectJoint = true;
-        ptUnselectStartPos = lastTouchPosition;
-    }
-
-    /// <summary>A touch ended on the scene; with nothing selectable, a short tap on empty space only clears highlights.</summary>
-    public void updateTouchUP_ModelControl()
-    {
-        if (!bCheckModeUnselectJoint || dtSelectJoint > 0.2f) return;
-        if (Vector3.Distance(ptUnselectStartPos, lastTouchPosition) < 10f) DeselectJoint();
-    }
-
-    /// <summary>Nothing is selected yet, so there is no highlight to clear and no slider panel to hide.</summary>
-    public void DeselectJoint() { }
-
-    private ShortcutTarget ShortcutSelection() => ShortcutTarget.None;
-
-    private Vector3? SelectedObjectWorldPosition() => null;
-
-    private void ReleaseSelectionForViewMode() { }
-
-    private void RestoreSelectionAfterViewMode() { }
-
-    private void EndFigureWholeBodySelection() { }
+    private void EndFigureWholeBodySelection() => curSelectedModel?.SelectAll(false);
 
     // ---- windows that do not exist yet ------------------------------------------------------------------
 

@@ -1,0 +1,58 @@
+using Tavix.Engine;
+
+namespace Tavix;
+
+// Stand-ins for what figure creation and exchange call before the code behind it exists:
+// the history recorders, the figure's display mode, skirt physics and costume colour, the
+// scene object list, the ground cursor and the skirt buttons. Each does what is true while
+// that code is missing: a recorder leaves a line in the log, a look the figure does not have
+// yet is not applied, and a panel that is not in the scene is skipped. Each call moves to the
+// real operation named in its comment when it arrives.
+public sealed partial class tavixMainManager
+{
+    // ---- history recorders -------------------------------------------------------------------
+
+    /// <summary>One <c>loadNewModel</c> record of figure <paramref name="id"/> of type <paramref name="modelType"/>.</summary>
+    public void AddWork_NewModel(int id, int modelType) =>
+        Log.Info($"tavixMainManager: AddWork_NewModel({id}, {modelType}) not recorded; there is no history yet.");
+
+    /// <summary>One <c>setPresetModel</c> record: <paramref name="before"/> as the previous state, <paramref name="model"/> now as the changed one.</summary>
+    public void AddWork_PresetChange(int id, tavixModelSaveData? before, tavixModelController model) =>
+        Log.Info($"tavixMainManager: AddWork_PresetChange({id}) not recorded; there is no history yet.");
+
+    /// <summary>One <c>changeModel</c> record of an exchanged figure, with its head equipment before the exchange.</summary>
+    public void AddWork_ChangeModel(int id, int prevType, int newType, int prevHairType, int prevGlassesType, int prevHairAcceType) =>
+        Log.Info($"tavixMainManager: AddWork_ChangeModel({id}, {prevType}, {newType}, {prevHairType}, {prevGlassesType}, {prevHairAcceType}) not recorded; there is no history yet.");
+
+    // ---- figure looks (figure colours, eyes, shoes and skirts come later) ------------------------
+
+    // tavixModelController.ChangeVisibleMode(mode)
+    private static void ApplyFigureVisibleMode(tavixModelController model, int mode) { }
+
+    // skirt physics on the figure's skirt (no figure has a skirt generator yet)
+    private static void SetFigureSkirtPhysics(tavixModelController model, bool on) { }
+
+    // tavixModelController.SetCostumeMaterial(index) (no costume colours yet)
+    private static void SetFigureCostumeColor(tavixModelController model, int index) { }
+
+    // costumeMaterialIndex of the figure
+    private static int FigureCostumeColor(tavixModelController model) => 0;
+
+    // ---- panels that are not in the scene yet ------------------------------------------------------
+
+    // myModels_UISelector.AddIcon(kind, type, id)
+    private void UISelector_AddIcon(ModelCategory kind, int type, int id) { }
+
+    // myModels_UISelector.RefreshModelType(id, type)
+    private void UISelector_RefreshModelType(int id, int type) { }
+
+    // cursorController.SetCursor(target)
+    private void CursorController_SetCursor(Node? target) { }
+
+    // uiSkirtGroup.HideAll()
+    private void UISkirtGroup_HideAll() { }
+
+    // uiSkirtGroup.ShowAll(false, skirtDragModeOn) for a costume figure with skirt physics on; no figure has a skirt yet.
+    private void ShowOrHideSkirtButtons(tavixModelController model) => UISkirtGroup_HideAll();
+
+}

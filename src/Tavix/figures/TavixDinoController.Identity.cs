@@ -1,0 +1,14 @@
+using Tavix.Engine;
+
+namespace Tavix;
+
+/// <summary>
+/// The controller on the root of a dinosaur. This part holds what the scene registries read:
+/// the id, the type and the folder membership; the behaviour comes in its own files.
+/// </summary>
+public sealed partial class TavixDinoController : Component
+{
+    public int uniqueID;
+    public int dinoTypeID;
+    public int ParentFolderIndex = -1;
+}

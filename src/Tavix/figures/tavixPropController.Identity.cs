@@ -1,0 +1,15 @@
+using Tavix.Engine;
+
+namespace Tavix;
+
+/// <summary>
+/// The controller on the root of a free prop. This part holds what the scene registries read:
+/// the id, the type and the folder membership; the behaviour comes in its own files.
+/// </summary>
+public sealed partial class tavixPropController : Component
+{
+    public int uniqueID;
+    public int propCategory;
+    public int propID;
+    public int ParentFolderIndex = -1;
+}

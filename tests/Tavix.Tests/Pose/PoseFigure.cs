@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tavix.Content.Figures;
+using Tavix.Engine;
+
+namespace Tavix.Tests.Pose;
+
+/// <summary>Live figures made by the figure builder, rigged by entering a world.</summary>
+internal static class PoseFigure
+{
+    public static tavixModelController Create(World world, int modelType = 1)
+    {
+        var node = world.Instantiate(HumanFigureFactory.Build(modelType));
+        var figure = node.GetComponent<tavixModelController>()!;
+        figure.modelID = modelType;
+        return figure;
+    }
+
+    /// <summary>A different, non-trivial turn for every joint, twist joint and finger segment.</summary>
+    public static void PoseEverything(tavixModelController figure, float seed)
+    {
+        int n = 0;
+        foreach (var joint in figure.myJointsList.Concat(figure.mySubJointList).Concat(figure.myFingerList))
+        {
+            n++;
+            joint.LocalEulerAngles = new Vector3(seed + 7f * n % 50f, seed * 0.5f + 11f * n % 70f, 3f * n % 40f - seed);
+        }
+    }
+
+    public static Quaternion[] Rotations(tavixModelController figure) =>
+        figure.myJointsList.Concat(figure.mySubJointList).Select(j => j.LocalRotation).ToArray();
+
+    public static void AssertSame(Quaternion expected, Quaternion actual, string what)
+    {
+        Assert.True(Engine.Rotations.Same(expected, actual), $"{what}: expected {expected}, got {actual}");
+    }
+
+    public static void AssertSame(Vector3 expected, Vector3 actual, string what)
+    {
+        Assert.True(Engine.Rotations.Same(expected, actual), $"{what}: expected {expected}, got {actual}");
+    }
+}
