@@ -214,17 +214,7 @@ public sealed partial class tavixMainManager
         model.SetMaterial(old.materialIndex);
         ApplyFigureVisibleMode(model, curModelVisibleMode);
         model.CopyModelInfo(old, false, false, true);
-        if (old.isAvaliable_EyeControl)
-            for (int side = 0; side < 2; side++)
-            {
-                model.SetEyeDirection(side, old.GetEyeDirection(side));
-                model.ChangeMaterialEye(side, old.GetEyeMaterial(side));
-            }
-        model.SetChangeShoe(old.myShoeIndex);
-        model.SetChangeShoeMaterial(old.myShoeMaterialIndex);
-        model.ReloadSkirt();
-        SetFigureCostumeColor(model, FigureCostumeColor(old));
-        model.RefreshHighlightMesh();
+        CarryLooksOver(model, old);
 
         myLoadedModelList.Remove(old);
         old.RemoveMe();
@@ -284,4 +274,23 @@ public sealed partial class tavixMainManager
     /// <summary>The name string of the dinosaur with that id by its type; 431 for other types and for no such dinosaur.</summary>
     public int GetDinoNameIndex(int _uniqueID) =>
         GetDinoController(_uniqueID) is { dinoTypeID: >= 1 and <= 6 } d ? DinoNameStrings[d.dinoTypeID - 1] : 431;
+
+    /// <summary>
+    /// What a figure keeps when it is exchanged for another type (and when the exchange is
+    /// taken back): eyes, shoes, skirt and costume colour, then fresh pick meshes for the new body.
+    /// </summary>
+    private void CarryLooksOver(tavixModelController model, tavixModelController old)
+    {
+        if (model.isAvaliable_EyeControl && old.isAvaliable_EyeControl)
+            for (int side = 0; side < 2; side++)
+            {
+                model.SetEyeDirection(side, old.GetEyeDirection(side));
+                model.ChangeMaterialEye(side, old.GetEyeMaterial(side));
+            }
+        model.SetChangeShoe(old.myShoeIndex);
+        model.SetChangeShoeMaterial(old.myShoeMaterialIndex);
+        model.ReloadSkirt();
+        SetFigureCostumeColor(model, FigureCostumeColor(old));
+        model.RefreshHighlightMesh();
+    }
 }

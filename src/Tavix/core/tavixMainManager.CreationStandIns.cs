@@ -3,27 +3,13 @@ using Tavix.Engine;
 namespace Tavix;
 
 // Stand-ins for what figure creation and exchange call before the code behind it exists:
-// the history recorders, the figure's display mode, skirt physics and costume colour, the
+// the figure's display mode, skirt physics and costume colour, the
 // scene object list, the ground cursor and the skirt buttons. Each does what is true while
-// that code is missing: a recorder leaves a line in the log, a look the figure does not have
+// that code is missing: a look the figure does not have
 // yet is not applied, and a panel that is not in the scene is skipped. Each call moves to the
 // real operation named in its comment when it arrives.
 public sealed partial class tavixMainManager
 {
-    // ---- history recorders -------------------------------------------------------------------
-
-    /// <summary>One <c>loadNewModel</c> record of figure <paramref name="id"/> of type <paramref name="modelType"/>.</summary>
-    public void AddWork_NewModel(int id, int modelType) =>
-        Log.Info($"tavixMainManager: AddWork_NewModel({id}, {modelType}) not recorded; there is no history yet.");
-
-    /// <summary>One <c>setPresetModel</c> record: <paramref name="before"/> as the previous state, <paramref name="model"/> now as the changed one.</summary>
-    public void AddWork_PresetChange(int id, tavixModelSaveData? before, tavixModelController model) =>
-        Log.Info($"tavixMainManager: AddWork_PresetChange({id}) not recorded; there is no history yet.");
-
-    /// <summary>One <c>changeModel</c> record of an exchanged figure, with its head equipment before the exchange.</summary>
-    public void AddWork_ChangeModel(int id, int prevType, int newType, int prevHairType, int prevGlassesType, int prevHairAcceType) =>
-        Log.Info($"tavixMainManager: AddWork_ChangeModel({id}, {prevType}, {newType}, {prevHairType}, {prevGlassesType}, {prevHairAcceType}) not recorded; there is no history yet.");
-
     // ---- figure looks (figure colours, eyes, shoes and skirts come later) ------------------------
 
     // tavixModelController.ChangeVisibleMode(mode)

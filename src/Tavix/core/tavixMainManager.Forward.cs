@@ -4,7 +4,7 @@ using Tavix.Engine;
 namespace Tavix;
 
 // Stand-ins for the operations the frame loop and the view settings call before the parts
-// behind them exist: the menus, the history, copy, delete, reset, the slider panel, the
+// behind them exist: the menus, copy, delete, reset, the slider panel, the
 // scene object list and the screenshot capture. Each does what is true while the code
 // behind it is missing: a panel that is not there is not shown, and a command with nothing
 // behind it only leaves a line in the log. Each moves to its own file, with its real
@@ -98,10 +98,6 @@ public sealed partial class tavixMainManager
     }
 
     public void onClickNewProject() => NotYet(nameof(onClickNewProject));
-
-    public void UndoWork() => NotYet(nameof(UndoWork));
-
-    public void RedoWork() => NotYet(nameof(RedoWork));
 
     public void OnClickSaveProject() => NotYet(nameof(OnClickSaveProject));
 

@@ -18,7 +18,6 @@ public class ChangeModelTests
         old.Node.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         old.EquipHairType = 4;
         old.EquipAcceType = 2;
-        using var capture = Log.BeginCapture();
 
         Assert.True(m.ChangeNewModel(9));
         scene.Step();
@@ -33,7 +32,9 @@ public class ChangeModelTests
         Assert.Equal(new[] { other, now }, m.myLoadedModelList);
         Assert.Equal(2, m.UniqueSeed);
         Assert.Equal((4, 2, 0), (m.prevHair, m.prevGlasses, m.prevHairAcce));
-        Assert.True(capture.Contains("AddWork_ChangeModel(1, 1, 9, 4, 2, 0)"));
+        var record = m.myWorkHitoryList[^1];
+        Assert.Equal((tavixMainManager.HistoryType.changeModel, 1, 1, 9, new Vector3(4f, 2f, 0f)),
+            (record.workType, record.uniqueID, record.prevIntValue, record.changedIntValue, record.prevVectorPos));
     }
 
     [Fact]

@@ -33,13 +33,12 @@ public class FigureCreationTests
     {
         using var scene = new SceneObjectsScene();
         var m = scene.Manager;
-        using var capture = Log.BeginCapture();
 
         var figure = m.LoadNewModel(3, true, 7, 0, 0);
 
         Assert.Equal(7, figure!.uniqueID);
         Assert.Equal(0, m.UniqueSeed);
-        Assert.True(capture.Contains("AddWork_NewModel(7, 3)"));
+        Assert.Contains(m.myWorkHitoryList, r => r.workType == tavixMainManager.HistoryType.loadNewModel && r.uniqueID == 7 && r.prevIntValue == 3);
         Assert.Equal(1, m.LoadNewModel(3, false, 0, 0, 0)!.uniqueID);
     }
 
@@ -87,14 +86,13 @@ public class FigureCreationTests
         for (int i = 0; i < tavixMainManager.MaxLoadModelCount; i++)
             m.myLoadedModelList.Add(SceneObjectsScene.Bare<tavixModelController>("figure" + i));
         int seed = m.UniqueSeed;
-        using var capture = Log.BeginCapture();
 
         var figure = m.LoadNewModel(1, force, id, startPose, dress);
 
         Assert.True(figure is null, path);
         Assert.Equal(tavixMainManager.MaxLoadModelCount, m.myLoadedModelList.Count);
         Assert.Equal(seed, m.UniqueSeed);
-        Assert.False(capture.Contains("AddWork_"));
+        Assert.Empty(m.myWorkHitoryList);
         Assert.Equal(m.GetXmlString(116), scene.ToastText());
         Assert.NotEqual(string.Empty, scene.ToastText());
     }
@@ -170,13 +168,12 @@ public class FigureCreationTests
         var angles = new Vector3(0f, 0f, 30f);
         pose.myJointList.Add(Vector3.Zero);
         pose.myJointList.Add(angles);
-        using var capture = Log.BeginCapture();
 
         var figure = m.LoadNewModel(1, false, 0, 3, 1)!;
 
-        int created = IndexOf(capture, "AddWork_NewModel(1, 1)");
-        int posed = IndexOf(capture, "AddWork_PresetChange(1)");
-        Assert.True(created >= 0 && posed > created);
+        Assert.Equal(new[] { tavixMainManager.HistoryType.loadNewModel, tavixMainManager.HistoryType.setPresetModel },
+            m.myWorkHitoryList.Select(r => r.workType));
+        Assert.All(m.myWorkHitoryList, r => Assert.Equal(1, r.uniqueID));
         Assert.True(Rotations.Same(Rotations.Euler(angles), figure.myJointsList[1].LocalRotation));
         Assert.Equal(1, figure.EquipedDressID);
     }
@@ -186,11 +183,10 @@ public class FigureCreationTests
     {
         using var scene = new SceneObjectsScene();
         scene.Manager.StartPoseCategory = Array.Empty<tavixBodyPresetGorupController?>();
-        using var capture = Log.BeginCapture();
 
         Assert.NotNull(scene.Manager.LoadNewModel(1, false, 0, 5, 0));
-        Assert.True(capture.Contains("AddWork_NewModel(1, 1)"));
-        Assert.False(capture.Contains("AddWork_PresetChange"));
+        var record = Assert.Single(scene.Manager.myWorkHitoryList);
+        Assert.Equal((tavixMainManager.HistoryType.loadNewModel, 1, 1), (record.workType, record.uniqueID, record.prevIntValue));
     }
 
     /// <summary>Start-pose groups up to <paramref name="category"/>, the last with <paramref name="poses"/> poses; returns the last pose.</summary>
@@ -209,12 +205,5 @@ public class FigureCreationTests
         groups[category] = group;
         m.StartPoseCategory = groups;
         return last!;
-    }
-
-    private static int IndexOf(LogCapture capture, string fragment)
-    {
-        for (int i = 0; i < capture.Lines.Count; i++)
-            if (capture.Lines[i].Contains(fragment, StringComparison.Ordinal)) return i;
-        return -1;
     }
 }
