@@ -75,6 +75,12 @@ public static class EditingScene
         checker.screen_rotSprite.SetAnchor(AnchorSide.Bottom, uiRoot, 1f, -80f);
         manager.rotaionChecker = checker;
         ViewModeLayer.Build(layer2, manager);
+        // The slider panel takes the lights as it is built; the manager hides it before the
+        // first frame. It is built before the interface enters the world so that the label
+        // collector finds its captions.
+        manager.lightDirection = mainLight;
+        manager.lightBack = backLight;
+        SliderPanelBuilder.Build(layer1, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
 

@@ -70,15 +70,17 @@ public sealed partial class tavixMainManager
 
     private void ShowShortcutHelp() { }
 
-    private bool IsSliderPanelShown() => false;
+    private bool IsSliderPanelShown() => mainJointController != null && mainJointController.isAlive();
 
-    private void ResetSliderPanelTarget() { }
+    private void ResetSliderPanelTarget() => mainJointController?.OnClickResetJoint();
 
-    private void HideSliderPanel() { }
+    private void HideSliderPanel() => mainJointController?.SetHideAll();
 
-    private void BindSliderPanelToLights(Node mainLight, Node backLight, Vector3 mainDefault, Vector3 backDefault) { }
+    private void BindSliderPanelToLights(Node mainLight, Node backLight, Vector3 mainDefault, Vector3 backDefault) =>
+        mainJointController?.SetDataForLight(mainLight, backLight, mainDefault, backDefault);
 
-    private void BindSliderPanelToCamera(string title, Node cameraRig, Vector3 defaultAngles) { }
+    private void BindSliderPanelToCamera(string title, Node cameraRig, Vector3 defaultAngles) =>
+        mainJointController?.SetDataForCamera(title, cameraRig, defaultAngles);
 
     private bool IsSceneObjectListShown() => false;
 

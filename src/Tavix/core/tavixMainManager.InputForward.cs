@@ -1,27 +1,17 @@
+using System.Numerics;
 using Tavix.Engine;
 
 namespace Tavix;
 
 // Stand-ins for what picking, selection and the object drag call before the code behind it
-// exists: the drag commits, the slider panel's binding, the scene object list, the wing
+// exists: the slider panel's binding, the scene object list, the wing
 // editor, the axis guides, and the highlight and joint operations of the kinds other than
-// human figures. Each does what is true while that code is missing: a commit leaves a line
-// in the log, a panel or guide that is not in the scene is skipped, and a kind whose
+// human figures. Each does what is true while that code is missing: a panel or guide that
+// is not in the scene is skipped, and a kind whose
 // controller has no highlight pieces yet has nothing to show. Each call moves to the real
 // operation named in its comment when it arrives.
 public sealed partial class tavixMainManager
 {
-    // ---- drag commits (the touch drag of the selected object) --------------------------------------
-
-    /// <summary>
-    /// The drag of the selected object began. Its baseline is found through the scene object
-    /// list's selected category, and there is no list yet, so no baseline is taken.
-    /// </summary>
-    public void startMoveModel() => Log.Info("tavixMainManager: startMoveModel takes no baseline; the scene object list is not in this build yet.");
-
-    /// <summary>The drag of the selected object ended; nothing is recorded while there is no history.</summary>
-    public void endMoveModel() => Log.Info("tavixMainManager: endMoveModel records nothing; there is no history yet.");
-
     // ---- editors and guides ------------------------------------------------------------------------
 
     /// <summary>Leaves the wing editor: there is no editor panel yet, so only the editing flag drops.</summary>
@@ -32,14 +22,44 @@ public sealed partial class tavixMainManager
 
     // ---- the slider panel and the scene object list --------------------------------------------------
 
-    // sliderPanel.SetData(...) for a figure joint (with the foot rule: toes as twist joints, shoes selected)
-    private void SliderPanel_SetDataFigureJoint(tavixModelController model, int joint) { }
+    /// <summary>
+    /// Binds the slider panel to a figure joint. A foot takes its toe as the sub joint, with no
+    /// share of Y and the right axis, so W turns the toe; every other joint its twist joint.
+    /// </summary>
+    private void SliderPanel_SetDataFigureJoint(tavixModelController model, int joint)
+    {
+        if (mainJointController is not { } panel || joint < 0 || joint >= model.myJointsList.Count) return;
+        var node = model.myJointsList[joint];
+        string name = node.Name;
+        var mirror = model.GetSelectedMirrorJoint();
+        // The shoes' selection tint (SetSelectShoe on the foot's side) joins with the shoes.
+        if (name.Contains("RightFoot", StringComparison.Ordinal))
+            panel.SetData(model.uniqueID, name, node, model.GetToeJoint(1), mirror, 0f, model.GetToeJoint(0), Vector3.UnitX);
+        else if (name.Contains("LeftFoot", StringComparison.Ordinal))
+            panel.SetData(model.uniqueID, name, node, model.GetToeJoint(0), mirror, 0f, model.GetToeJoint(1), Vector3.UnitX);
+        else
+            panel.SetData(model.uniqueID, name, node, model.GetSelectedSubJoint(), mirror, model.GetSubJointForceValue(),
+                model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
+    }
 
     // sliderPanel.SetDataHorseJoint / SetDataDragonJoint / SetDataDinoJoint / SetDataVehicleJoint
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
 
-    // sliderPanel.SetDataForModel / ForGlobalProps / ForHorse / ForDragon / ForDino / ForVehicle / ForFolder
-    private void SliderPanel_SetDataForObject(Component owner) { }
+    /// <summary>
+    /// Binds the slider panel to a whole object. Figures bind now; free props, horses, dragons,
+    /// dinosaurs, vehicles and folders (SetDataForGlobalProps, ForHorse, ForDragon, ForDino,
+    /// ForVehicle, ForFolder) each join as one more case with their bindings.
+    /// </summary>
+    private void SliderPanel_SetDataForObject(Component owner)
+    {
+        if (mainJointController is not { } panel) return;
+        switch (owner)
+        {
+            case tavixModelController model:
+                panel.SetDataForModel(model, GetXmlString(GetModelNameIndex(model.modelID)));
+                break;
+        }
+    }
 
     // myModels_UISelector.SetSelect(category, id)
     private void UISelector_SetSelect(ModelCategory category, int id) { }

@@ -122,9 +122,5 @@ public sealed partial class tavixMainManager
         if (applied && IsSliderPanelShown()) SliderPanel_RefreshOldValue_WorkHistory();
     }
 
-    // Forward call: the slider panel's RefreshOldValue_WorkHistory on mainJointController,
-    // which arrives with the panel; while there is no panel there is no baseline to refresh.
-    private void SliderPanel_RefreshOldValue_WorkHistory() { }
-
     private bool isApplyingWorkHistory;
 }

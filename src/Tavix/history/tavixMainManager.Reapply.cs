@@ -82,9 +82,10 @@ public sealed partial class tavixMainManager
 
     private bool ReapplyFigureJointRotationScale(tavixWorkHistoryData record, bool undo)
     {
-        var joint = GetModelController(record.uniqueID)?.GetJointAtName(record.targetMainString);
-        if (joint is null || !joint) return false;
-        joint.LocalRotation = undo ? record.prevRotationMain : record.changedRotationMain;
+        if (GetModelController(record.uniqueID) is not { } model) return false;
+        // The hand's twist joint, when the record carries it, goes back with the hand.
+        if (!ReapplyJointRotation(model.GetJointAtName(record.targetMainString), model.GetSubJointAtName(record.targetSubString), record, undo, out var joint, out _))
+            return false;
         joint.LocalScale = undo ? record.prevVectorScale : record.changedVectorScale;
         return true;
     }

@@ -23,10 +23,15 @@ public sealed partial class tavixMainManager
         if (record is not null) AddWork(record);
     }
 
-    /// <summary>One <c>rotateAndScaleJoint</c> record of a part that turns and scales (head, hands, feet); nothing when neither changed.</summary>
-    public void AddWork_RotateAndScaleJoint(int _uniqueID, Quaternion _prevRot, Vector3 _prevScale, Node joint)
+    /// <summary>
+    /// One <c>rotateAndScaleJoint</c> record of a part that turns and scales (head, hands, feet);
+    /// nothing when neither changed. A hand's twist joint turns with the hand while it is dragged,
+    /// so it is carried as the sub joint (from <paramref name="_prevSubRot"/>) and comes back with
+    /// the hand on undo instead of staying where the drag left it.
+    /// </summary>
+    public void AddWork_RotateAndScaleJoint(int _uniqueID, Quaternion _prevRot, Vector3 _prevScale, Node joint, Quaternion _prevSubRot = default, Node? subJoint = null)
     {
-        var record = JointRotationScaleRecord(HistoryType.rotateAndScaleJoint, _uniqueID, _prevRot, _prevScale, joint);
+        var record = JointRotationScaleRecord(HistoryType.rotateAndScaleJoint, _uniqueID, _prevRot, _prevScale, joint, _prevSubRot, subJoint);
         if (record is not null) AddWork(record);
     }
 
@@ -60,10 +65,13 @@ public sealed partial class tavixMainManager
         return record;
     }
 
-    internal static tavixWorkHistoryData? JointRotationScaleRecord(HistoryType kind, int id, Quaternion prevRot, Vector3 prevScale, Node joint)
+    internal static tavixWorkHistoryData? JointRotationScaleRecord(HistoryType kind, int id, Quaternion prevRot, Vector3 prevScale, Node joint, Quaternion prevSubRot = default, Node? subJoint = null)
     {
-        if (Rotations.Same(joint.LocalRotation, prevRot) && Rotations.Same(joint.LocalScale, prevScale)) return null;
-        return new tavixWorkHistoryData
+        bool hasSub = subJoint is not null && subJoint;
+        if (Rotations.Same(joint.LocalRotation, prevRot) && Rotations.Same(joint.LocalScale, prevScale)
+            && (!hasSub || Rotations.Same(subJoint!.LocalRotation, prevSubRot)))
+            return null;
+        var record = new tavixWorkHistoryData
         {
             workType = kind,
             uniqueID = id,
@@ -73,6 +81,14 @@ public sealed partial class tavixMainManager
             prevVectorScale = prevScale,
             changedVectorScale = joint.LocalScale,
         };
+        if (hasSub)
+        {
+            record.bHasSubJoint = true;
+            record.prevRotationSub = prevSubRot;
+            record.changedRotationSub = subJoint!.LocalRotation;
+            record.targetSubString = subJoint.Name;
+        }
+        return record;
     }
 
     // ---- whole figure ----------------------------------------------------------------------------

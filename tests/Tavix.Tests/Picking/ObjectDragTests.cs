@@ -46,7 +46,7 @@ public class ObjectDragTests
         scene.Manager.curControlMode = ControlModeType.ModelMove;
         var camera = scene.Orbit.Orbiter!.Position;
         var before = scene.Camera.WorldToScreenPoint(scene.Figure.Node.Position);
-        using var capture = Log.BeginCapture();
+        int records = scene.Manager.myWorkHitoryList.Count;
 
         scene.Drag(at, new Vector2(60f, -30f));
 
@@ -55,8 +55,9 @@ public class ObjectDragTests
         Assert.Equal(-30f, after.Y - before.Y, 0.01f);
         Assert.Equal(before.Z, after.Z, 0.001f);
         Assert.Equal(camera, scene.Orbit.Orbiter.Position);
-        Assert.True(capture.Contains("startMoveModel"));
-        Assert.True(capture.Contains("endMoveModel"));
+        // The drag ends as one move record of the figure.
+        Assert.Equal(records + 1, scene.Manager.myWorkHitoryList.Count);
+        Assert.Equal(tavixMainManager.HistoryType.moveModel, scene.Manager.myWorkHitoryList[^1].workType);
     }
 
     [Fact]

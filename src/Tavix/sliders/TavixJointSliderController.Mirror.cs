@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tavix.Engine;
+
+namespace Tavix;
+
+// The mirror button copies the bound joint's pose onto its partner on the other side of the body,
+// and the checks history asks after it re-applied a joint record: when that joint is the one the
+// panel shows, the panel's baselines move with it, so the next drag records from the restored pose.
+public sealed partial class TavixJointSliderController
+{
+    /// <summary>
+    /// Gives the bound joint's partner the mirrored pose with one history record; the bound joint
+    /// itself does not change, so the panel's own baselines stay valid. A whole figure is mirrored whole.
+    /// </summary>
+    public void OnClickMirrorJoint()
+    {
+        if (tavixMainManager.instance is not { } manager) return;
+        if (isModelMover)
+        {
+            manager.SetMirrorModel(curSelectedModelID, true);
+            return;
+        }
+        // Groups, creatures, vehicles, props, the lights and the camera have no partner here;
+        // creature joints mirror with their own records, which arrive with those kinds.
+        if (!IsFigureJointBound()) return;
+        if (targetJoint is null || !targetJoint || targetMirrorJoint is null || !targetMirrorJoint) return;
+        if (manager.GetModelController(curSelectedModelID) is not { } model) return;
+        if (model.isJointLock(targetMirrorJoint)) return;
+
+        var partner = targetMirrorJoint;
+        Quaternion prevRot = partner.LocalRotation;
+        Vector3 prevScale = partner.LocalScale;
+        partner.LocalRotation = tavixModelController.MirrorRotation(targetJoint.LocalRotation);
+
+        Quaternion prevSub = Quaternion.Identity;
+        Node? partnerSub = null;
+        if (LiveSubJoint is { } sub && targetMirrorSubJoint is not null && targetMirrorSubJoint)
+        {
+            partnerSub = targetMirrorSubJoint;
+            prevSub = partnerSub.LocalRotation;
+            Vector3 e = sub.LocalEulerAngles;
+            partnerSub.LocalEulerAngles = new Vector3(e.X, -e.Y, e.Z);
+        }
+
+        if (isScaleParts)
+        {
+            partner.LocalScale = targetJoint.LocalScale;
+            // The partner's twist joint is part of the record, as it is for a hand drag.
+            manager.AddWork_RotateAndScaleJoint(curSelectedModelID, prevRot, prevScale, partner, prevSub, partnerSub);
+        }
+        else
+        {
+            manager.AddWork_RotateJoint(curSelectedModelID, prevRot, prevSub, partner, partnerSub);
+        }
+
+        if (manager.curSelectedHandSide is 0 or 1) SetHandPoseMirror(manager, model, manager.curSelectedHandSide);
+    }
+
+    /// <summary>
+    /// A figure joint is bound: the figure-joint binding set <see cref="isModelJoint"/>, and no later
+    /// binding of another kind has taken the panel over (those leave <see cref="isModelJoint"/> alone).
+    /// </summary>
+    private bool IsFigureJointBound() =>
+        isModelJoint
+        && !(isHorseJoint || isDragonJoint || isDinoJoint || isVehicleJoint)
+        && !(isModelMover || isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
+        && !(isGlobalPropMode || isHandPropMode || isLightMode || isCameraMode);
+
+    // ==== forward: tavixMainManager.SetHandPoseMirror(side) ====
+    // The hand on side `side` gives its pose to the other hand, recorded as that other hand's
+    // change; nothing when both already hold the same pose. Moves to the scene manager with the
+    // hand-pose commands.
+    private static void SetHandPoseMirror(tavixMainManager manager, tavixModelController model, int side)
+    {
+        int left = model.curLeftHandPose, right = model.curRightHandPose;
+        if (left == right) return;
+        if (side != 0)
+        {
+            model.SetHandPresetLeft(right);
+            manager.AddWork_ChangeHand(model.uniqueID, 0, left, right);
+        }
+        else
+        {
+            model.SetHandPresetRight(left);
+            manager.AddWork_ChangeHand(model.uniqueID, 1, right, left);
+        }
+    }
+
+    // ---- what history asks after it re-applied a joint record ------------------------------------
+
+    /// <summary>
+    /// True when the panel edits joint <paramref name="mainJoint"/> of figure <paramref name="_uniqueID"/>
+    /// (and drives neither a light nor the camera). The sub joint is not consulted: the main joint names the binding.
+    /// </summary>
+    public bool CheckSelectedJoint(int _uniqueID, Node mainJoint, Node? subJoint) =>
+        !isLightMode && !isCameraMode
+        && targetJoint is not null && ReferenceEquals(targetJoint, mainJoint)
+        && curSelectedModelID == _uniqueID;
+
+    /// <summary>The joint's and the sub joint's rotations become the baselines; the sub value only when the panel has a sub joint.</summary>
+    public void RefreshPrevValue(Quaternion _mainValue, Quaternion _subValue)
+    {
+        targetJointPrevValue = _mainValue;
+        if (LiveSubJoint is not null) targetSubJointPrevValue = _subValue;
+    }
+
+    /// <summary>The slide baseline of a sliding joint takes <paramref name="_posValue"/>.</summary>
+    public void RefreshPrevPos(Vector3 _posValue) => targetJointPrevPos = _posValue;
+}
