@@ -81,6 +81,10 @@ public static class EditingScene
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;
         SliderPanelBuilder.Build(layer1, manager);
+        ObjectListBuilder.Build(layer1, manager);
+        SubMenuBuilder.Build(layer1, manager);
+        CatalogueBuilder.Build(layer1, uiRoot, manager);
+        MainMenuBuilder.Build(layer1, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
 

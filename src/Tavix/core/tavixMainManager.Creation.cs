@@ -233,11 +233,6 @@ public sealed partial class tavixMainManager
         return true;
     }
 
-    /// <summary>Shows the start-pose picker for figure type <paramref name="_modelID"/>; its choice places the figure dressed.</summary>
-    public void OpenSelectStartingPosePopup(int _modelID) =>
-        // ==== forward: the start-pose picker calls LoadNewModel(_modelID, false, 0, pose, 1) once it exists. ====
-        Log.Info($"tavixMainManager: OpenSelectStartingPosePopup({_modelID}): there is no start-pose picker in this build yet.");
-
     // ---- per-type lookups ------------------------------------------------------------------------
 
     /// <summary>The content pack figure type <paramref name="_type"/> needs, -1 for none.</summary>

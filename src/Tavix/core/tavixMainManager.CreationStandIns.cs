@@ -13,7 +13,7 @@ public sealed partial class tavixMainManager
     // ---- figure looks (figure colours, eyes, shoes and skirts come later) ------------------------
 
     // tavixModelController.ChangeVisibleMode(mode)
-    private static void ApplyFigureVisibleMode(tavixModelController model, int mode) { }
+    private static void ApplyFigureVisibleMode(tavixModelController model, int mode) => model.ChangeVisibleMode(mode);
 
     // skirt physics on the figure's skirt (no figure has a skirt generator yet)
     private static void SetFigureSkirtPhysics(tavixModelController model, bool on) { }
@@ -25,15 +25,6 @@ public sealed partial class tavixMainManager
     private static int FigureCostumeColor(tavixModelController model) => 0;
 
     // ---- panels that are not in the scene yet ------------------------------------------------------
-
-    // myModels_UISelector.AddIcon(kind, type, id)
-    private void UISelector_AddIcon(ModelCategory kind, int type, int id) { }
-
-    // myModels_UISelector.RefreshModelType(id, type)
-    private void UISelector_RefreshModelType(int id, int type) { }
-
-    // cursorController.SetCursor(target)
-    private void CursorController_SetCursor(Node? target) { }
 
     // uiSkirtGroup.HideAll()
     private void UISkirtGroup_HideAll() { }

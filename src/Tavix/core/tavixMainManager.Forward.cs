@@ -64,10 +64,6 @@ public sealed partial class tavixMainManager
 
     private tavixToastMessageController? Toast => toastMessageController;
 
-    private bool IsObjectSubMenuOpen() => false;
-
-    private void CloseObjectSubMenu() { }
-
     private void ShowShortcutHelp() { }
 
     private bool IsSliderPanelShown() => mainJointController != null && mainJointController.isAlive();
@@ -82,24 +78,7 @@ public sealed partial class tavixMainManager
     private void BindSliderPanelToCamera(string title, Node cameraRig, Vector3 defaultAngles) =>
         mainJointController?.SetDataForCamera(title, cameraRig, defaultAngles);
 
-    private bool IsSceneObjectListShown() => false;
-
-    private void SceneObjectListToggleVisible() { }
-
-    private void SceneObjectListStep(int direction) { }
-
     // ---- commands whose parts come later ------------------------------------------------------------
-
-    public void OnClickOpenMenu() => NotYet(nameof(OnClickOpenMenu));
-
-    /// <summary>Drags switch between turning the camera and moving the selected object.</summary>
-    public void OnClickChangeWorkMode()
-    {
-        curControlMode = curControlMode == ControlModeType.CameraMove ? ControlModeType.ModelMove : ControlModeType.CameraMove;
-        Toast?.SetText(GetXmlString(8), GetXmlString(curControlMode == ControlModeType.ModelMove ? 11 : 12), 2f);
-    }
-
-    public void onClickNewProject() => NotYet(nameof(onClickNewProject));
 
     public void OnClickSaveProject() => NotYet(nameof(OnClickSaveProject));
 

@@ -61,8 +61,6 @@ public sealed partial class tavixMainManager
         }
     }
 
-    // myModels_UISelector.SetSelect(category, id)
-    private void UISelector_SetSelect(ModelCategory category, int id) { }
 
     // ---- kinds whose controllers come later ---------------------------------------------------------
 

@@ -285,7 +285,4 @@ public sealed partial class tavixMainManager
 
     private static void TakeOutOfFolder(ModelCategory kind, int groupId, int id) =>
         Log.Info($"tavixMainManager: {kind} {id} not taken out of group {groupId}; groups are not in this build yet.");
-
-    // ==== forward: myModels_UISelector.DeleteIcon(kind, id) once the scene object list exists ====
-    private void UISelector_DeleteIcon(ModelCategory kind, int id) { }
 }

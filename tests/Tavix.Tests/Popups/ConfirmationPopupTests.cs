@@ -25,12 +25,13 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
     }
 
     [Theory]
-    [InlineData(7, "yes")]
-    [InlineData(2, "no")]
-    [InlineData(14, "escape")]
-    public void An_answer_hides_the_box_and_goes_to_theScene_manager_once_with_the_dialog_id(int id, string answer)
+    [InlineData("yes", 1)]
+    [InlineData("no", 0)]
+    [InlineData("escape", 0)]
+    public void An_answer_hides_the_box_and_only_yes_carries_out_the_command_once(string answer, int slotWrites)
     {
-        Ask(id, "body");
+        Scene.Manager.curSelectedSaveSlot = 3;
+        Ask(tavixMainManager.DialogSaveSlot, "body");
         using var log = Log.BeginCapture();
 
         switch (answer)
@@ -43,8 +44,8 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         Scene.TapEscape();
 
         Assert.False(Popup.IsShown);
-        string said = answer == "yes" ? "yes" : "no";
-        Assert.Equal(new[] { $"tavixMainManager: dialog {id} answered {said}." }, log.Lines);
+        Assert.Equal(slotWrites, log.Lines.Count(l => l.Contains("scene slot 3 not written", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("slot -1", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,8 +62,9 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
 
         Scene.World.Input.ReleaseKey(Key.Escape);
         Scene.Frames(1);
+        // Escape is a no: the new project is not started.
         Assert.False(Popup.IsShown);
-        Assert.Equal(new[] { "tavixMainManager: dialog 5 answered no." }, log.Lines);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("onProcessNewProject", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -87,7 +89,8 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         Assert.Equal("Delete slot 2?", Popup.labelDesc!.Text);
         Popup.OnClickYes();
 
-        Assert.Equal(new[] { "tavixMainManager: dialog 8 answered yes." }, log.Lines);
+        Assert.Single(log.Lines, l => l.Contains("scene slot -1 not deleted", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("SetDefaultPose", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -96,13 +99,14 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         var store = new ScriptedDownload();
         Popup.contentDownload = store;
         Popup.InitDLCDownloadPopup(DLCAssetIndex.eDragonPack);
-        Ask(6, "Back to the title?");
+        Scene.Manager.curSelectedSaveSlot = 2;
+        Ask(tavixMainManager.DialogSaveSlot, "Save to slot 2?");
         using var log = Log.BeginCapture();
 
         Assert.Equal("Yes", Popup.labelYes!.Text);
         Popup.OnClickYes();
 
         Assert.Empty(store.Calls);
-        Assert.Equal(new[] { "tavixMainManager: dialog 6 answered yes." }, log.Lines);
+        Assert.Single(log.Lines, l => l.Contains("scene slot 2 not written", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>
+/// The lower main menu of the editing screen: add an object, switch between camera and object
+/// control, and cycle the display mode. Its icons are the ones the manager updates.
+/// </summary>
+public static class MainMenuBuilder
+{
+    private const float ButtonSize = 72f;
+
+    public static Node Build(Node layer1, tavixMainManager manager)
+    {
+        var bar = layer1.AddChild("underMainMenu");
+        Button(bar, "ButtonAddObject", "Img_TavixUI_Icon_ImportModel02", 0, () => manager.OnClickMainMenuButton(0));
+        manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
+        manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
+        manager.underMainMenu = bar;
+        return bar;
+    }
+
+    private static Sprite Button(Node bar, string name, string sprite, int slot, Action onClick)
+    {
+        var face = UiParts.AddSprite(bar, name, sprite, SpriteType.Simple, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, 10);
+        var button = face.Node.AddComponent<Button>();
+        button.Target = face;
+        button.OnClick += onClick;
+        var root = bar.Root;
+        // Bottom centre of the screen, side by side.
+        float x = (slot - 1) * (ButtonSize + 16f);
+        face.SetAnchor(AnchorSide.Left, root, 0.5f, x - ButtonSize / 2f);
+        face.SetAnchor(AnchorSide.Right, root, 0.5f, x + ButtonSize / 2f);
+        face.SetAnchor(AnchorSide.Bottom, root, 0f, 16f);
+        face.SetAnchor(AnchorSide.Top, root, 0f, 16f + ButtonSize);
+        return face;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>Builds the scene object list (main list, folder sub-list, name tag) and the ground cursor.</summary>
+public static class ObjectListBuilder
+{
+    private const float Cell = 72f;
+
+    public static TavixUISelectorController Build(Node layer1, tavixMainManager m)
+    {
+        var root = layer1.AddChild("ObjectList");
+        root.LocalPosition = new Vector3(-560f, 40f, 0f);
+        var list = root.AddComponent<TavixUISelectorController>();
+        list.Manager = m;
+
+        list.spriteBackgroundScrollView = UiParts.AddSprite(root, "ListBackground", UiParts.PanelDark, SpriteType.Sliced,
+            new Vector2(Cell + 12f, 420f), new Vector2(0f, -200f), 0);
+        list.myGrid = AddGrid(root, "Grid", Vector2.Zero);
+
+        list.spriteBackgroundScrollViewSub = UiParts.AddSprite(root, "SubListBackground", UiParts.PanelMuted, SpriteType.Sliced,
+            new Vector2(Cell + 12f, 420f), new Vector2(Cell + 16f, -200f), 0);
+        list.mySubGrid = AddGrid(root, "SubGrid", new Vector2(Cell + 16f, 0f));
+
+        var tag = root.AddChild("SelectInfo");
+        tag.LocalPosition = new Vector3(0f, 70f, 0f);
+        list.curSelectInfo = tag;
+        list.spriteNameTagColorBackground = UiParts.AddSprite(tag, "Background", "Img_TavixUI_ModelSelected_background01",
+            SpriteType.Sliced, new Vector2(520f, 56f), new Vector2(220f, 0f), 1);
+        list.spriteNameTagIcon = UiParts.AddSprite(tag, "Icon", "Img_TavixUI_Icon_ModelSelected01", SpriteType.Simple,
+            new Vector2(48f, 48f), Vector2.Zero, 2);
+        list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, Color.White);
+        list.toggleButtonVisible = AddToggle(tag, "ToggleVisible", new Vector2(240f, 0f), list.OnClickVisibleModel);
+        list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), () => { });
+        list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), () => { });
+        list.toggleSkirtPhysics = AddToggle(tag, "ToggleSkirtPhysics", new Vector2(330f, 0f), () => { });
+        list.toggleEquipAnimals = AddToggle(tag, "ToggleAnimalEquip", new Vector2(285f, 0f), () => { });
+        list.toggleEquip = AddToggle(tag, "ToggleEquip", new Vector2(425f, 0f), () => { });
+        list.toggleEquip2 = AddToggle(tag, "ToggleEquip2", new Vector2(470f, 0f), () => { });
+
+        list.elementTemplate = parent => AddElement(parent, list);
+        m.myModels_UISelector = list;
+
+        var cursorNode = new Node("GroundCursor");
+        var cursor = cursorNode.AddComponent<TavixCursorController>();
+        cursor.myCursor = cursorNode.AddChild("Cursor");
+        cursor.myCursor.SetActive(false);
+        cursorNode.SetParent(m.Node, worldPositionStays: false);
+        m.cursorController = cursor;
+        return list;
+    }
+
+    private static Grid AddGrid(Node parent, string name, Vector2 at)
+    {
+        var node = parent.AddChild(name);
+        node.LocalPosition = new Vector3(at, 0f);
+        var grid = node.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Vertical;
+        grid.CellWidth = Cell;
+        grid.CellHeight = Cell;
+        return grid;
+    }
+
+    private static tavixToggleButtonController AddToggle(Node parent, string name, Vector2 at, Action onClick)
+    {
+        var face = UiParts.AddButton(parent, name, UiParts.PanelLight, new Vector2(40f, 40f), at, 2, onClick);
+        var toggle = face.Node.AddComponent<tavixToggleButtonController>();
+        toggle.spriteToggleOn = UiParts.AddSprite(face.Node, "On", UiParts.PanelAccent, SpriteType.Sliced,
+            new Vector2(28f, 28f), Vector2.Zero, 3);
+        toggle.labelStep = UiParts.AddLabel(face.Node, "Step", new Vector2(30f, 30f), Vector2.Zero, 18f, Color.White);
+        toggle.labelStep.Enabled = false;
+        return toggle;
+    }
+
+    private static tavixTabElementController AddElement(Node parent, TavixUISelectorController list)
+    {
+        var node = parent.AddChild("Element");
+        var icon = UiParts.AddSprite(node, "Icon", "Img_TavixUI_Icon_ModelSelected03", SpriteType.Simple, new Vector2(64f, 64f), Vector2.Zero, 3);
+        var element = node.AddComponent<tavixTabElementController>();
+        element.myIcon = icon;
+        var button = icon.Node.AddComponent<Button>();
+        button.Target = icon;
+        button.OnClick += element.OnClickThis;
+        button.OnDoubleClick += element.OnDoubleClick;
+        element.myButton = button;
+        element.labelNumber = UiParts.AddLabel(node, "Number", new Vector2(30f, 24f), new Vector2(20f, -20f), 16f, Color.White);
+        element.myParent = list;
+        return element;
+    }
+}

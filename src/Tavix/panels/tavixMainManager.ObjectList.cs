@@ -1,0 +1,82 @@
+using Tavix.Engine;
+
+namespace Tavix;
+
+// The scene manager's side of the scene object list and the ground cursor: the list is told
+// of every object created, exchanged, deleted and selected, and the cursor follows the selection.
+public sealed partial class tavixMainManager
+{
+    public TavixUISelectorController? myModels_UISelector;
+    public TavixCursorController? cursorController;
+    public TavixObjectSelecterSubPopupManager? modelSubMenuManager;
+
+    private bool IsObjectSubMenuOpen() => modelSubMenuManager != null && modelSubMenuManager.isOpenPopup();
+
+    private void CloseObjectSubMenu() => modelSubMenuManager?.onClickCloseSubMenu();
+
+    // ---- forward: the folder commands of the sub-menus' folder buttons; folders come later ----
+    public void OnClickGroup_Model() => NotYet(nameof(OnClickGroup_Model));
+
+    public void OnClickGroup_Props() => NotYet(nameof(OnClickGroup_Props));
+
+    public void OnClickGroup_Animals() => NotYet(nameof(OnClickGroup_Animals));
+
+    public void OnClickGroup_Vehicle() => NotYet(nameof(OnClickGroup_Vehicle));
+
+    private void UISelector_AddIcon(ModelCategory kind, int type, int id) => myModels_UISelector?.AddIcon(kind, type, id);
+
+    private void UISelector_RefreshModelType(int id, int type) => myModels_UISelector?.RefreshModelType(id, type);
+
+    private void UISelector_DeleteIcon(ModelCategory kind, int id) => myModels_UISelector?.DeleteIcon(kind, id);
+
+    private void UISelector_SetSelect(ModelCategory category, int id) => myModels_UISelector?.SetSelect(category, id);
+
+    private void CursorController_SetCursor(Node? target) => cursorController?.SetCursor(target);
+
+    private bool IsSceneObjectListShown() =>
+        myModels_UISelector is { } list && list.Node.ActiveInHierarchy && list.curSelectInfo is { ActiveInHierarchy: true };
+
+    private void SceneObjectListToggleVisible() => myModels_UISelector?.OnClickVisibleModel();
+
+    private void SceneObjectListStep(int direction)
+    {
+        if (direction > 0) myModels_UISelector?.SetNextElement();
+        else myModels_UISelector?.SetPrevElement();
+    }
+
+    /// <summary>Shows or hides the selected object of the list's category.</summary>
+    public void SetVisibleModel(bool _bOn)
+    {
+        var category = myModels_UISelector?.GetSelectedCategory() ?? ModelCategory.eHuman;
+        switch (category)
+        {
+            case ModelCategory.eHuman: curSelectedModel?.SetVisible(_bOn); break;
+            // SetVisible of props, animals, vehicles and folders arrives with their controllers.
+            default: Log.Info($"tavixMainManager: {category} objects cannot be hidden in this build yet."); break;
+        }
+    }
+
+    /// <summary>Whether the object of that kind and id is shown; kinds that cannot be hidden yet are always shown.</summary>
+    internal bool SceneObjectList_IsVisible(ModelCategory category, int id) => category switch
+    {
+        ModelCategory.eHuman => GetModelController(id)?.isVisible ?? true,
+        _ => true,
+    };
+
+    /// <summary>Whether an object of that kind is selected, so that the visibility switch has something to act on.</summary>
+    internal bool SceneObjectList_HasSelected(ModelCategory category) => category switch
+    {
+        ModelCategory.eHuman => curSelectedModel != null,
+        ModelCategory.eProps => curSelectedProp != null,
+        ModelCategory.eHorse => curSelectedHorse != null,
+        ModelCategory.eDragon => curSelectedDragon != null,
+        ModelCategory.eVehicle => curSelectedVehicle != null,
+        ModelCategory.eDino => curSelectedDino != null,
+        ModelCategory.eFolders => curSelectedFolder != null,
+        _ => false,
+    };
+
+    // forward: GetFolderController(id) member list (category, model type, id); folders hold no members in this build yet.
+    internal IEnumerable<(ModelCategory Category, int Type, int Id)> SceneObjectList_FolderMembers(int groupId) =>
+        Array.Empty<(ModelCategory, int, int)>();
+}
