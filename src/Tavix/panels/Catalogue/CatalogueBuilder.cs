@@ -76,6 +76,8 @@ public static class CatalogueBuilder
 
         var tabs = root.AddChild("TapScroll");
         tabs.LocalPosition = new Vector3(-340f, 200f, 0f);
+        // A scroll view moves its panel's content; the tab row needs no clip of its own.
+        tabs.AddComponent<UiPanel>().Depth = 42;
         c.scrollTap = tabs.AddComponent<ScrollView>();
         c.scrollTap.Movement = ScrollMovement.Horizontal;
         var grid = tabs.AddChild("TapGrid").AddComponent<Grid>();
@@ -160,17 +162,27 @@ public static class CatalogueBuilder
         _ => value - 1 is >= 1 and <= 3 ? DinoNames[value - 2] : 431,
     };
 
+    private const float ListWidth = 860f;
+    private const float ListHeight = 420f;
+
     private static TavixUIButtonController_ModelSelect[] BuildList(Node root, tavixLoadModelPopupController c, Node?[] lists, int tab,
         int[] values, Func<int, string> portrait, Func<int, int> nameString, out ScrollView view)
     {
         var listNode = root.AddChild($"List{tab}");
         listNode.LocalPosition = new Vector3(0f, -50f, 0f);
+        // The list scrolls inside the drag area, clipped to it, above the window.
+        var clip = listNode.AddComponent<UiPanel>();
+        clip.Depth = 42;
+        clip.Clipping = true;
+        clip.SetClipSize(ListWidth, ListHeight);
         view = listNode.AddComponent<ScrollView>();
         var grid = listNode.AddChild("Grid").AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
         grid.CellWidth = 140f;
         grid.CellHeight = 170f;
         grid.MaxPerLine = 6;
+        // Cells are laid out from the grid's origin to the right and down: start in the top-left cell.
+        grid.Node.LocalPosition = new Vector3(-grid.CellWidth * (grid.MaxPerLine - 1) / 2f, ListHeight / 2f - grid.CellHeight / 2f - 10f, 0f);
         var buttons = new TavixUIButtonController_ModelSelect[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
