@@ -54,9 +54,10 @@ public static class CatalogueBuilder
         var menu = root.AddComponent<tavixAddObjectManager>();
         menu.manager = m;
         UiParts.AddSprite(root, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(300f, 330f), new Vector2(0f, -120f), 0).RaycastTarget = true;
-        AddTextButton(root, "ButtonAddModel", new Vector2(0f, -30f), 31, menu.OnClickAddModel);
-        AddTextButton(root, "ButtonAddProps", new Vector2(0f, -110f), 173, menu.OnClickAddProps);
-        AddTextButton(root, "ButtonAddGroup", new Vector2(0f, -190f), 400, menu.OnClickAddGroup);
+        // Captions: the catalogue's own tab names for figures and props, and the groups title.
+        AddTextButton(root, "ButtonAddModel", new Vector2(0f, -30f), 321, menu.OnClickAddModel);
+        AddTextButton(root, "ButtonAddProps", new Vector2(0f, -110f), 168, menu.OnClickAddProps);
+        AddTextButton(root, "ButtonAddGroup", new Vector2(0f, -190f), 425, menu.OnClickAddGroup);
         UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(130f, 25f), 2, menu.OnClickClose);
         root.SetActive(false);
         return menu;
