@@ -11,7 +11,12 @@ public sealed class tavixAddObjectManager : Component
 
     private tavixMainManager? M => manager ?? tavixMainManager.instance;
 
-    public void Show() => Node.SetActive(true);
+    // Like every window of the editor, the menu hides the lower main menu while it is open.
+    public void Show()
+    {
+        Node.SetActive(true);
+        M?.ShowUnderMainMenu(false);
+    }
 
     // Each button hides the menu first, so closing what it opens returns to the editor and not here.
     public void OnClickAddModel()
@@ -32,7 +37,11 @@ public sealed class tavixAddObjectManager : Component
         M?.OnClickCreateFolder();
     }
 
-    public void OnClickClose() => Node.SetActive(false);
+    public void OnClickClose()
+    {
+        Node.SetActive(false);
+        M?.ShowUnderMainMenu(true);
+    }
 
     protected override void Update()
     {
