@@ -15,7 +15,10 @@ public static class MainMenuBuilder
     public static Node Build(Node layer1, tavixMainManager manager)
     {
         var bar = layer1.AddChild("underMainMenu");
-        Button(bar, "ButtonAddObject", "Img_TavixUI_Icon_ImportModel02", 0, () => manager.OnClickMainMenuButton(0));
+        var add = Button(bar, "ButtonAddObject", "Img_TavixUI_Icon_ImportModel02", 0, () => manager.OnClickMainMenuButton(0));
+        var menuButton = add.Node.AddComponent<TavixButtonController>();
+        menuButton.spriteIcon = add;
+        menuButton.buttonIndex = 0;
         manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
         manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
         manager.underMainMenu = bar;

@@ -139,9 +139,9 @@ public static class SliderPanelBuilder
         var face = UiParts.AddSprite(root, name, ButtonSprite, SpriteType.Sliced, new Vector2(64f, 40f), new Vector2(TavixJointSliderController.ButtonXAt(1), -374f), 3);
         face.RaycastTarget = true;
         var sw = face.Node.AddComponent<TavixSwitchButton>();
-        sw.buttonSprite = null;
         sw.buttonDescIndex.AddRange(captions);
-        sw.descLabel = UiParts.AddLabel(face.Node, "Caption", new Vector2(60f, 20f), Vector2.Zero, 14f, Color.White);
+        sw.labelButtonName = UiParts.AddLabel(face.Node, "Caption", new Vector2(60f, 20f), Vector2.Zero, 14f, Color.White)
+            .Node.GetComponent<TavixFixedString>();
         var button = face.Node.AddComponent<Button>();
         button.Target = face;
         button.OnClick += sw.OnClickThis;
