@@ -53,7 +53,18 @@ public sealed partial class tavixMainManager
     // ---- windows that do not exist yet ------------------------------------------------------------------
 
     /// <summary>The pop-ups in the order <see cref="ClosePopups"/> closes them; none is in the scene yet.</summary>
-    internal IEnumerable<SceneWindow> PopupsInCloseOrder() => Array.Empty<SceneWindow>();
+    internal IEnumerable<SceneWindow> PopupsInCloseOrder()
+    {
+        // The windows that exist so far, in their place of the close order; the others join as
+        // they are built (body pose browser, pickers, save and load, colour pickers, main menu,
+        // group pop-up, preset chooser).
+        if (myModelSelector is { } catalogue)
+            yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (myStartPosePopup is { } startPoses)
+            yield return new SceneWindow("start-pose picker", () => startPoses.Node.ActiveInHierarchy, startPoses.OnClickClose);
+        if (myAddObjectManager is { } addMenu)
+            yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
+    }
 
     // A box closed by this frame's Escape release still counts, so the same release is not
     // also taken as "open the main menu" when the box happened to update first.
