@@ -66,7 +66,7 @@ public sealed class DesktopApp : IDisposable
         if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
 
         bool focused = true;
-        while (!_quitRequested && !Raylib.WindowShouldClose())
+        while (!_quitRequested && !_world.QuitRequested && !Raylib.WindowShouldClose())
         {
             _world.Screen.Width = Raylib.GetRenderWidth();
             _world.Screen.Height = Raylib.GetRenderHeight();

@@ -114,6 +114,11 @@ public sealed class World
     }
 
     /// <summary>Destroys every top-level tree at once (a new scene).</summary>
+    /// <summary>The program asked to end; the window closes as if its close button was pressed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void Clear()
     {
         foreach (var r in _roots.ToArray()) EngineObject.DestroyImmediate(r);

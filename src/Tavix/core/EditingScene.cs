@@ -85,6 +85,9 @@ public static class EditingScene
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
+        SaveLoadPopupBuilder.Build(uiRoot, manager);
+        MainPopupBuilder.Build(uiRoot, manager);
+        StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
 

@@ -24,12 +24,15 @@ public sealed partial class tavixMainManager
     // costumeMaterialIndex of the figure
     private static int FigureCostumeColor(tavixModelController model) => 0;
 
-    // ---- panels that are not in the scene yet ------------------------------------------------------
+    // ---- the skirt buttons ---------------------------------------------------------------------------
 
-    // uiSkirtGroup.HideAll()
-    private void UISkirtGroup_HideAll() { }
+    private void UISkirtGroup_HideAll() => uiSkirtGroup?.HideAll();
 
-    // uiSkirtGroup.ShowAll(false, skirtDragModeOn) for a costume figure with skirt physics on; no figure has a skirt yet.
-    private void ShowOrHideSkirtButtons(tavixModelController model) => UISkirtGroup_HideAll();
+    /// <summary>A costume figure with a running cloth skirt shows the skirt buttons; any other figure hides them.</summary>
+    private void ShowOrHideSkirtButtons(tavixModelController model)
+    {
+        if (model.skirtPhysicsOn && isPhysicsCostumeModel(model.uniqueID)) uiSkirtGroup?.ShowAll(false, skirtDragModeOn);
+        else UISkirtGroup_HideAll();
+    }
 
 }

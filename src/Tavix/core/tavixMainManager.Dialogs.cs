@@ -65,8 +65,11 @@ public sealed partial class tavixMainManager
                 ClosePopups();
                 OpenStartMenu();
                 break;
-            case DialogSaveSlot: SaveFile_ProjectData_Version1(curSelectedSaveSlot); break;
-            case DialogDeleteSlot: DeleteProjectData(curSelectedSaveSlot); break;
+            case DialogSaveSlot: SaveFile_ProjectData(curSelectedSaveSlot); break;
+            case DialogDeleteSlot:
+                DeleteProjectData(curSelectedSaveSlot);
+                mySaveLoadPopup?.RefreshAll();
+                break;
             case DialogReleaseGroup:
                 if (curSelectedFolder != null) ReleaseGroup(curSelectedFolder, true);
                 break;
@@ -109,24 +112,18 @@ public sealed partial class tavixMainManager
             StartDownload_MultipleDLCs();
             return;
         }
-        LoadFile_ProjectData_Core(slot);
+        mySaveLoadPopup?.OnClickClose();
+        LoadFile_ProjectData(slot);
+        Toast?.SetText(string.Empty, GetXmlString(15), 2f);
     }
 
     // ==== forwards to the save and load code, the deletions and the group commands ====
 
-    // The slot reader does not exist, so no slot can name a pack that is missing.
-    private static bool CheckDLC_FromSavedFile(int slot) => true;
+    // The content packs a slot needs are checked by the pack scan; until it exists every pack
+    // a slot can name is one this build carries.
+    public bool CheckDLC_FromSavedFile(int slot) => true;
 
-    private static void StartDownload_MultipleDLCs() => NotYet(nameof(StartDownload_MultipleDLCs));
-
-    // No toast "loading": nothing is loaded until the slot reader exists.
-    private static void LoadFile_ProjectData_Core(int slot) =>
-        Log.Info($"tavixMainManager: scene slot {slot} not loaded; the slot reader is not part of this build yet.");
-
-    private static void DeleteProjectData(int slot) =>
-        Log.Info($"tavixMainManager: scene slot {slot} not deleted; the slot store is not part of this build yet.");
-
-    private static void onProcessNewProject() => NotYet(nameof(onProcessNewProject));
+    public void StartDownload_MultipleDLCs() => NotYet(nameof(StartDownload_MultipleDLCs));
 
     private static void DeleteConfirmedObject(int dialogId) =>
         Log.Info($"tavixMainManager: the deletion of dialog {dialogId} is not available in this build yet.");

@@ -56,12 +56,16 @@ public sealed partial class tavixMainManager
     internal IEnumerable<SceneWindow> PopupsInCloseOrder()
     {
         // The windows that exist so far, in their place of the close order; the others join as
-        // they are built (body pose browser, pickers, save and load, colour pickers, main menu,
+        // they are built (body pose browser, pickers, save and load, colour pickers,
         // group pop-up, preset chooser).
         if (myModelSelector is { } catalogue)
             yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (mySaveLoadPopup is { } saveLoad)
+            yield return new SceneWindow("save and load", () => saveLoad.Node.ActiveInHierarchy, saveLoad.OnClickClose);
         if (myStartPosePopup is { } startPoses)
             yield return new SceneWindow("start-pose picker", () => startPoses.Node.ActiveInHierarchy, startPoses.OnClickClose);
+        if (myMainPopup is { } mainMenu)
+            yield return new SceneWindow("main menu", () => mainMenu.Node.ActiveInHierarchy, mainMenu.OnClickCloseMainPopup);
         if (myAddObjectManager is { } addMenu)
             yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
     }
@@ -74,8 +78,6 @@ public sealed partial class tavixMainManager
     private bool IsOtherKeyBlockingWindowShown() => false;
 
     private tavixToastMessageController? Toast => toastMessageController;
-
-    private void ShowShortcutHelp() { }
 
     private bool IsSliderPanelShown() => mainJointController != null && mainJointController.isAlive();
 
@@ -90,10 +92,6 @@ public sealed partial class tavixMainManager
         mainJointController?.SetDataForCamera(title, cameraRig, defaultAngles);
 
     // ---- commands whose parts come later ------------------------------------------------------------
-
-    public void OnClickSaveProject() => NotYet(nameof(OnClickSaveProject));
-
-    public void OnClickLoadProject() => NotYet(nameof(OnClickLoadProject));
 
     public void ResetAllWork() => NotYet(nameof(ResetAllWork));
 

@@ -63,8 +63,10 @@ public sealed partial class tavixMainManager
 
             if (input.GetKeyUp(Key.Escape))
             {
+                // A window that closed itself on this release in its own update, before the
+                // manager ran, still owned it: the same release does not open the main menu too.
                 if (IsObjectSubMenuOpen()) CloseObjectSubMenu();
-                else OnClickOpenMenu();
+                else if (!keyBlockingWindowAtFrameEnd) OnClickOpenMenu();
             }
             else if (input.GetKeyDown(Key.Tab))
             {
@@ -93,8 +95,12 @@ public sealed partial class tavixMainManager
         }
     }
 
+    /// <summary>Whether a key-owning window was shown after the last frame's updates.</summary>
+    private bool keyBlockingWindowAtFrameEnd;
+
     protected override void LateUpdate()
     {
+        keyBlockingWindowAtFrameEnd = IsKeyBlockingWindowShown();
         if (!reserveReleaseTouchLock) return;
         gestureCameraConroller?.SetAllGestureLock(false);
         isTouchLock = false;

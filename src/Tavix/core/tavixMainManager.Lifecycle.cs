@@ -309,8 +309,4 @@ public sealed partial class tavixMainManager
     {
         if (paused && !isShowStartMenu) SaveFile_ProjectData_Version1(-1);
     }
-
-    // ==== stand-in until the scene slot writer exists: nothing of the scene is written yet. ====
-    public void SaveFile_ProjectData_Version1(int slot) =>
-        Log.Info($"tavixMainManager: scene slot {slot} not written; the slot writer is not part of this build yet.");
 }

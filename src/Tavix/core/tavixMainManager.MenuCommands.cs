@@ -123,15 +123,6 @@ public sealed partial class tavixMainManager
 
     // ---- main menu and title menu -------------------------------------------------------------------
 
-    /// <summary>Opens the main menu pop-up on its first page (also Escape).</summary>
-    public void OnClickOpenMenu() => NotYet(nameof(OnClickOpenMenu));
-
-    /// <summary>Hides the main menu pop-up; there is none in the scene yet.</summary>
-    public void onClickCloseMainPopup() { }
-
-    /// <summary>Refreshes the title menu's sign-in icon and opens the title menu.</summary>
-    public void OpenStartMenu() => NotYet(nameof(OpenStartMenu));
-
     /// <summary>Asks whether to start a new project (dialog 5).</summary>
     public void onClickNewProject() => AskConfirmation(DialogNewProject, 19);
 

@@ -93,6 +93,10 @@ public sealed partial class tavixModelController
         if (myShoeIndex > 0) myShoeMaterialIndex = _material;
     }
 
+    /// <summary>Skirt physics is switched on for every new figure and runs until paused.</summary>
+    public bool skirtPhysicsOn = true;
+    public bool skirtPhysicsPaused;
+
     /// <summary>Figures have no skirt generator yet, so there is no skirt to rebuild.</summary>
     public void ReloadSkirt()
     {

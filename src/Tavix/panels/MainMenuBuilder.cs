@@ -22,7 +22,33 @@ public static class MainMenuBuilder
         manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
         manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
         manager.underMainMenu = bar;
+        BuildTopButtons(layer1, manager);
         return bar;
+    }
+
+    /// <summary>The top-left buttons: the main menu, saving and loading the scene.</summary>
+    private static void BuildTopButtons(Node layer1, tavixMainManager manager)
+    {
+        var top = layer1.AddChild("GroupTopButtons");
+        var menu = TopButton(top, "ButtonMenu", UiParts.PanelLight, 0, manager.OnClickOpenMenu);
+        UiParts.Bind(UiParts.AddLabel(menu.Node, "Caption", new Vector2(ButtonSize - 8f, 30f), Vector2.Zero, 18f, Color.Black), MenuCaption);
+        TopButton(top, "ButtonSave", "Img_TavixUI_Icon_SavePose01", 1, manager.OnClickSaveProject);
+        TopButton(top, "ButtonLoad", "Img_TavixUI_Icon_LoadPose01", 2, manager.OnClickLoadProject);
+        manager.GroupTopButtons.Add(top);
+    }
+
+    private const int MenuCaption = 73;
+
+    private static Sprite TopButton(Node group, string name, string sprite, int slot, Action onClick)
+    {
+        var face = UiParts.AddButton(group, name, sprite, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, 10, onClick);
+        var root = group.Root;
+        float left = 16f + slot * (ButtonSize + 12f);
+        face.SetAnchor(AnchorSide.Left, root, 0f, left);
+        face.SetAnchor(AnchorSide.Right, root, 0f, left + ButtonSize);
+        face.SetAnchor(AnchorSide.Top, root, 1f, -16f);
+        face.SetAnchor(AnchorSide.Bottom, root, 1f, -16f - ButtonSize);
+        return face;
     }
 
     private static Sprite Button(Node bar, string name, string sprite, int slot, Action onClick)

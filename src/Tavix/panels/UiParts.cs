@@ -53,4 +53,23 @@ public static class UiParts
         button.OnClick += onClick;
         return face;
     }
+
+    /// <summary>
+    /// A button with a centred caption inset from its edges; the caption is bound to string
+    /// <paramref name="text"/> (or keeps the builder's text when it is -1). Returns the caption.
+    /// </summary>
+    public static Label AddTextButton(Node parent, string name, string spriteName, Vector2 size, Vector2 position, int depth,
+        float fontSize, Color color, int text, Action onClick)
+    {
+        var face = AddButton(parent, name, spriteName, size, position, depth, onClick);
+        var label = AddLabel(face.Node, "Label", size - new Vector2(20f, 14f), Vector2.Zero, fontSize, color);
+        return Bind(label, text);
+    }
+
+    /// <summary>Binds a label made here to string <paramref name="text"/>; it follows every language change.</summary>
+    public static Label Bind(Label label, int text)
+    {
+        label.Node.GetComponent<TavixFixedString>()!.textIndex = text;
+        return label;
+    }
 }

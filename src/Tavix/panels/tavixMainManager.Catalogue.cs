@@ -34,9 +34,6 @@ public sealed partial class tavixMainManager
         myModelSelector?.Node.SetActive(true);
     }
 
-    /// <summary>Saves the scene to the automatic slot.</summary>
-    public void SaveFile_AutoWorks() => SaveFile_ProjectData_Version1(-1);
-
     // ==== forwards: the props catalogue, groups, horses, dragons, dinosaurs and vehicles come later. ====
     // Until then nothing of them is placed; each call leaves a line in the log.
 

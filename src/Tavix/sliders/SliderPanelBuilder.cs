@@ -89,18 +89,17 @@ public static class SliderPanelBuilder
         panel.groupEyeDirController = eyes;
         panel.tapLeftEye = AddTab(eyes, "TapLeftEye", new Vector2(-195f, -60f), panel, 0);
         panel.tapRightEye = AddTab(eyes, "TapRightEye", new Vector2(-75f, -60f), panel, 1);
-        var choices = new Toggle[TavixJointSliderController.EyeDirectionCount];
+        var choices = new toggleEyeElementController[TavixJointSliderController.EyeDirectionCount];
         for (int i = 0; i < choices.Length; i++)
         {
             var pos = new Vector2(-195f + 60f * (i % 3), -120f - 60f * (i / 3));
             var face = UiParts.AddSprite(eyes, $"EyeDirection{i}", ButtonSprite, SpriteType.Sliced, new Vector2(52f, 52f), pos, 3);
             face.RaycastTarget = true;
-            var toggle = face.Node.AddComponent<Toggle>();
-            toggle.Checkmark = UiParts.AddSprite(face.Node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(40f, 40f), Vector2.Zero, 4);
-            int index = i;
-            // A press on the chosen direction changes nothing; only a new choice is an edit.
-            toggle.OnChange += on => { if (on) panel.OnSelectedChild_EyeDirection(index); else toggle.Set(true, notify: false); };
-            choices[i] = toggle;
+            var choice = face.Node.AddComponent<toggleEyeElementController>();
+            choice.sprSelector = UiParts.AddSprite(face.Node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(40f, 40f), Vector2.Zero, 4);
+            face.Node.AddComponent<Button>().OnClick += choice.OnClickThis;
+            choice.Init(panel.Node, i, i == TavixJointSliderController.EyeStraightAhead);
+            choices[i] = choice;
         }
         panel.dirEyeControllers = choices;
         var same = UiParts.AddSprite(eyes, "SameEyeControl", ButtonSprite, SpriteType.Sliced, new Vector2(170f, 36f), new Vector2(-135f, -320f), 3);
@@ -116,11 +115,14 @@ public static class SliderPanelBuilder
 
     private static Node AddTab(Node parent, string name, Vector2 pos, TavixJointSliderController panel, int id)
     {
-        var face = UiParts.AddSprite(parent, name, "Img_TavixUI_TabBackground_02", SpriteType.Sliced, new Vector2(110f, 40f), pos, 3);
+        var face = UiParts.AddSprite(parent, name, TavixTapElementController.UnselectedBackground, SpriteType.Sliced, new Vector2(110f, 40f), pos, 3);
         face.RaycastTarget = true;
-        var toggle = face.Node.AddComponent<Toggle>();
-        toggle.Checkmark = UiParts.AddSprite(face.Node, "Selector", "Img_TavixUI_TabBackground_01", SpriteType.Sliced, new Vector2(110f, 40f), Vector2.Zero, 4);
-        toggle.OnChange += on => { if (on) panel.EyeControlSelectTap(id); };
+        var tab = face.Node.AddComponent<SliderTapController>();
+        tab.sprBackground = face;
+        tab.sprSelector = UiParts.AddSprite(face.Node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(90f, 4f), new Vector2(0f, -16f), 4);
+        face.Node.AddComponent<Button>().OnClick += tab.onClickThis;
+        tab.Init(panel.Node, id);
+        tab.SetSelect(id == 0);
         return face.Node;
     }
 

@@ -124,9 +124,9 @@ public sealed partial class TavixJointSliderController
 
     private void InitEyeChoice(int i, bool selected)
     {
-        if (dirEyeControllers[i] is { } choice) choice.Set(selected, notify: false);
+        if (dirEyeControllers[i] is { } choice) choice.Init(Node, i, selected);
     }
 
     private static void SetTabSelected(Node? tab, bool selected) =>
-        tab?.GetComponent<Toggle>()?.Set(selected, notify: false);
+        tab?.GetComponent<SliderTapController>()?.SetSelect(selected);
 }

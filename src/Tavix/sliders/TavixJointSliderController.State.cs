@@ -118,7 +118,7 @@ public sealed partial class TavixJointSliderController : Component
     public Node? tapLeftEye;
     public Node? tapRightEye;
     // The nine eye-direction choices in the order of their indices; 4 looks straight ahead.
-    public Toggle[] dirEyeControllers = Array.Empty<Toggle>();
+    public toggleEyeElementController[] dirEyeControllers = Array.Empty<toggleEyeElementController>();
     public bool isSameEyeControl = true;
     public bool isHead_or_EyeMode;
     public int workmode_Eye_or_Head;

@@ -8,6 +8,9 @@ namespace Tavix;
 /// </summary>
 public sealed class TavixUserAccountManager : Component
 {
+    /// <summary>The signed-in user's key; empty while nobody is signed in (no sign-in path exists yet).</summary>
+    public string userKey = "";
+
     /// <summary>The start-up check, called once by the scene manager after the account record exists.</summary>
     public void Init()
     {

@@ -13,19 +13,39 @@ public class KeyRoutingTests
     public void TabSwitchesTheWorkModeAndEscapeOpensTheMenuOnRelease()
     {
         using var scene = new FrameLoopScene();
-        using var capture = Log.BeginCapture();
 
         scene.Tap(Key.Tab);
         Assert.Equal(ControlModeType.ModelMove, scene.Manager.curControlMode);
         scene.Tap(Key.Tab);
         Assert.Equal(ControlModeType.CameraMove, scene.Manager.curControlMode);
 
+        var menu = scene.Manager.myMainPopup!.Node;
         scene.Input.PressKey(Key.Escape);
         scene.Step();
-        Assert.False(capture.Contains("OnClickOpenMenu"));
+        Assert.False(menu.ActiveSelf);
         scene.Input.ReleaseKey(Key.Escape);
         scene.Step();
-        Assert.True(capture.Contains("OnClickOpenMenu"));
+        Assert.True(menu.ActiveSelf);
+    }
+
+    public static TheoryData<string> EscapeClosedWindows => new() { "save and load", "add-object menu" };
+
+    [Theory]
+    [MemberData(nameof(EscapeClosedWindows))]
+    public void TheEscapeReleaseThatClosesAWindowDoesNotAlsoOpenTheMainMenu(string window)
+    {
+        using var scene = new FrameLoopScene();
+        var m = scene.Manager;
+        if (window == "save and load") m.OnClickSaveProject();
+        else m.OnClickMainMenuButton(0);
+        scene.Step();
+        var shown = m.PopupsInCloseOrder().Single(w => w.Name == window);
+        Assert.True(shown.IsShown());
+
+        scene.Tap(Key.Escape);
+
+        Assert.False(shown.IsShown());
+        Assert.False(m.myMainPopup!.Node.ActiveSelf);
     }
 
     public static TheoryData<string> Windows => new() { "title menu", "animation layer" };
@@ -118,7 +138,10 @@ public class KeyRoutingTests
         scene.Step();
 
         Assert.Equal(camera, scene.Orbit.Orbiter.Position);
-        Assert.True(capture.Contains("OnClickSaveProject"));
+        var popup = scene.Manager.mySaveLoadPopup!;
+        Assert.True(popup.IsShown);
+        Assert.False(popup.bModeLoad);
+        Assert.True(scene.Manager.popupsBG!.ActiveSelf);
         Assert.False(capture.Contains("TakeScreenShot"));
     }
 

@@ -84,15 +84,40 @@ public sealed class DialogDispatchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(tavixMainManager.DialogSaveSlot, 4, "scene slot 4 not written")]
-    [InlineData(tavixMainManager.DialogDeleteSlot, 4, "scene slot 4 not deleted")]
-    [InlineData(tavixMainManager.DialogLoadSlot, 4, "scene slot 4 not loaded")]
-    [InlineData(tavixMainManager.DialogNewProject, 4, "scene slot -1 not written")]
-    [InlineData(tavixMainManager.DialogDeleteProp, 4, "deletion of dialog 9")]
-    [InlineData(tavixMainManager.DialogDeleteDino, 4, "deletion of dialog 13")]
-    public void Yes_carries_out_the_command_of_its_dialog_for_the_pending_slot(int dialog, int slot, string expected)
+    [InlineData(tavixMainManager.DialogSaveSlot, "4_SaveVersion", 110)]
+    [InlineData(tavixMainManager.DialogDeleteSlot, "4_SaveVersion", 0)]
+    [InlineData(tavixMainManager.DialogNewProject, "-1_ModelNum", 0)]
+    public void Yes_carries_out_the_command_of_its_dialog_for_the_pending_slot(int dialog, string key, int expected)
     {
-        M.curSelectedSaveSlot = slot;
+        M.LoadNewModel(1, false, 0, 0, 0);
+        Prefs.Store.SetInt("4_SaveVersion", 55);
+        Prefs.Store.SetInt("-1_ModelNum", 55);
+        M.curSelectedSaveSlot = 4;
+
+        M.OnPopupMessageYes(dialog);
+
+        Assert.Equal(expected, Prefs.Store.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void Yes_to_loading_replaces_the_scene_by_the_pending_slot()
+    {
+        M.LoadNewModel(1, false, 0, 0, 0);
+        M.SaveFile_ProjectData(4);
+        M.LoadNewModel(2, false, 0, 0, 0);
+        M.curSelectedSaveSlot = 4;
+
+        M.OnPopupMessageYes(tavixMainManager.DialogLoadSlot);
+        _scene.Step(2);
+
+        Assert.Equal(new[] { 1 }, M.myLoadedModelList.Select(f => f.modelID));
+    }
+
+    [Theory]
+    [InlineData(tavixMainManager.DialogDeleteProp, "deletion of dialog 9")]
+    [InlineData(tavixMainManager.DialogDeleteDino, "deletion of dialog 13")]
+    public void Yes_to_an_object_deletion_reaches_the_deletion_of_its_dialog(int dialog, string expected)
+    {
         using var log = Log.BeginCapture();
 
         M.OnPopupMessageYes(dialog);
@@ -104,14 +129,15 @@ public sealed class DialogDispatchTests : IDisposable
     public void Back_to_the_title_logs_then_stores_the_scene_in_the_automatic_slot_and_the_options()
     {
         M.myOptionData.curLanguage = tavixLanguage.English;
+        M.LoadNewModel(1, false, 0, 0, 0);
         using var log = Log.BeginCapture();
 
         M.OnPopupMessageYes(tavixMainManager.DialogBackToTitle);
 
-        int said = log.Lines.ToList().IndexOf(tavixMainManager.BackToTitleLogLine);
-        int saved = log.Lines.ToList().FindIndex(l => l.Contains("scene slot -1 not written", StringComparison.Ordinal));
-        Assert.True(said >= 0 && saved > said);
-        Assert.Contains(log.Lines, l => l.Contains("OpenStartMenu", StringComparison.Ordinal));
+        Assert.Contains(tavixMainManager.BackToTitleLogLine, log.Lines);
+        Assert.Equal(1, Prefs.Store.GetInt("-1_ModelNum", 0));
+        Assert.True(M.startMenu!.Node.ActiveSelf);
+        Assert.True(M.isShowStartMenu);
     }
 
     [Fact]

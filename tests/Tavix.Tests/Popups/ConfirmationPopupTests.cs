@@ -3,8 +3,21 @@ using Tavix.Engine;
 namespace Tavix.Tests.Popups;
 
 [Collection(SceneManagerInstanceCollection.Name)]
-public sealed class ConfirmationPopupTests : PopupSceneTests
+public sealed class ConfirmationPopupTests : PopupSceneTests, IDisposable
 {
+    // The slot commands answered here write the preference store: a temporary one per test.
+    private readonly string _storeDir = Directory.CreateTempSubdirectory("tavix-confirm-").FullName;
+
+    public ConfirmationPopupTests() => Prefs.Store = Tavix.Platform.PreferenceStore.Open(Path.Combine(_storeDir, "prefs.db"));
+
+    public new void Dispose()
+    {
+        base.Dispose();
+        Prefs.Store.Dispose();
+        Prefs.ResetStatics();
+        Directory.Delete(_storeDir, recursive: true);
+    }
+
     private tavixPopupController Popup => Scene.Popup;
 
     private void Ask(int id, string body) => Popup.InitPopup(id, Scene.Manager.GetXmlString(4), body, 0);
@@ -32,7 +45,6 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
     {
         Scene.Manager.curSelectedSaveSlot = 3;
         Ask(tavixMainManager.DialogSaveSlot, "body");
-        using var log = Log.BeginCapture();
 
         switch (answer)
         {
@@ -44,8 +56,8 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         Scene.TapEscape();
 
         Assert.False(Popup.IsShown);
-        Assert.Equal(slotWrites, log.Lines.Count(l => l.Contains("scene slot 3 not written", StringComparison.Ordinal)));
-        Assert.DoesNotContain(log.Lines, l => l.Contains("slot -1", StringComparison.Ordinal));
+        Assert.Equal(slotWrites == 1, Prefs.Store.HasKey("3_SaveVersion"));
+        Assert.False(Prefs.Store.HasKey("-1_SaveVersion"));
     }
 
     [Fact]
@@ -89,7 +101,7 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         Assert.Equal("Delete slot 2?", Popup.labelDesc!.Text);
         Popup.OnClickYes();
 
-        Assert.Single(log.Lines, l => l.Contains("scene slot -1 not deleted", StringComparison.Ordinal));
+        Assert.Equal(0, Prefs.Store.GetInt("-1_SaveVersion", -1));
         Assert.DoesNotContain(log.Lines, l => l.Contains("SetDefaultPose", StringComparison.Ordinal));
     }
 
@@ -101,12 +113,11 @@ public sealed class ConfirmationPopupTests : PopupSceneTests
         Popup.InitDLCDownloadPopup(DLCAssetIndex.eDragonPack);
         Scene.Manager.curSelectedSaveSlot = 2;
         Ask(tavixMainManager.DialogSaveSlot, "Save to slot 2?");
-        using var log = Log.BeginCapture();
 
         Assert.Equal("Yes", Popup.labelYes!.Text);
         Popup.OnClickYes();
 
         Assert.Empty(store.Calls);
-        Assert.Single(log.Lines, l => l.Contains("scene slot 2 not written", StringComparison.Ordinal));
+        Assert.Equal(110, Prefs.Store.GetInt("2_SaveVersion", 0));
     }
 }

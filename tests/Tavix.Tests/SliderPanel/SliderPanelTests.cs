@@ -311,8 +311,8 @@ public sealed class SliderPanelToggleTests
         using var s = new SliderPanelScene();
         s.Panel.EyeControlSelectTap(index);
         Assert.Equal(side, s.Panel.currentEyeSide);
-        Assert.Equal(side == 0, s.Panel.tapLeftEye!.GetComponent<Toggle>()!.Value);
-        Assert.Equal(side == 1, s.Panel.tapRightEye!.GetComponent<Toggle>()!.Value);
+        Assert.Equal(side == 0, s.Panel.tapLeftEye!.GetComponent<SliderTapController>()!.isSelected);
+        Assert.Equal(side == 1, s.Panel.tapRightEye!.GetComponent<SliderTapController>()!.isSelected);
     }
 
     [Fact]
@@ -321,6 +321,23 @@ public sealed class SliderPanelToggleTests
         using var s = new SliderPanelScene();
         s.Panel.OnSelectedChild_EyeDirection(7);
         Assert.Equal(7, s.Panel.currentEyeDirection);
-        Assert.Equal(Enumerable.Range(0, 9).Select(i => i == 7), s.Panel.dirEyeControllers.Select(t => t.Value));
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => i == 7), s.Panel.dirEyeControllers.Select(t => t.isSelected));
+    }
+
+    [Fact]
+    public void Eye_widgets_reach_the_panel_and_a_press_on_the_chosen_direction_is_no_edit()
+    {
+        using var s = new SliderPanelScene();
+        s.Panel.tapRightEye!.GetComponent<SliderTapController>()!.onClickThis();
+        Assert.Equal(1, s.Panel.currentEyeSide);
+        Assert.False(s.Panel.tapLeftEye!.GetComponent<SliderTapController>()!.isSelected);
+
+        s.Panel.dirEyeControllers[2].OnClickThis();
+        Assert.Equal(2, s.Panel.currentEyeDirection);
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => i == 2), s.Panel.dirEyeControllers.Select(t => t.isSelected));
+        int edits = s.Manager.myWorkHitoryList.Count;
+
+        s.Panel.dirEyeControllers[2].OnClickThis();
+        Assert.Equal(edits, s.Manager.myWorkHitoryList.Count);
     }
 }

@@ -60,12 +60,12 @@ public class LifecycleTests
         using var scene = new StartupScene();
         var m = scene.Start();
         m.isShowStartMenu = titleMenuShown;
-        using var capture = Log.BeginCapture();
 
         scene.World.ApplicationPause(true);
         scene.World.ApplicationPause(false);
 
-        Assert.Equal(saves ? 1 : 0, capture.Lines.Count(l => l.Contains("scene slot -1")));
+        using var saved = scene.Reopen();
+        Assert.Equal(saves ? 110 : 0, saved.GetInt("-1_SaveVersion", 0));
     }
 
     [Fact]
@@ -73,10 +73,11 @@ public class LifecycleTests
     {
         using var scene = new StartupScene();
         var m = scene.Start();
-        Assert.Null(m.GetInstance());
-
-        var login = scene.World.CreateNode("Login").AddComponent<AddLogin>();
+        // The scene brings its own login component (the title menu's quit question lives there).
+        var login = AddLogin.Instance;
+        Assert.NotNull(login);
         Assert.Same(login, m.GetInstance());
+        scene.World.CreateNode("Login").AddComponent<AddLogin>();
         AddLogin.ResetStatics();
         Assert.Same(login, m.GetInstance());
         Assert.Equal("V 1.4.65A (2020.06.15)", m.GetVersionString());

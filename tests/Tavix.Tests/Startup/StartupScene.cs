@@ -42,12 +42,17 @@ internal sealed class StartupScene : IDisposable
     /// <summary>Builds the scene: the manager is created, not yet started.</summary>
     public tavixMainManager Build() => Manager = EditingScene.Build(World, Fonts, IconAtlases.Build());
 
-    /// <summary>Builds the scene and runs its first frame, so everything before the first frame has happened.</summary>
-    public tavixMainManager Start(Action<tavixMainManager>? beforeFirstFrame = null)
+    /// <summary>
+    /// Builds the scene and runs its first frame, so everything before the first frame has happened.
+    /// The program opens on the title menu; unless <paramref name="keepTitleMenu"/> is set it is
+    /// put away (without entering the editor's first-entry restore) so that keys and touches reach the editor.
+    /// </summary>
+    public tavixMainManager Start(Action<tavixMainManager>? beforeFirstFrame = null, bool keepTitleMenu = false)
     {
         var m = Build();
         beforeFirstFrame?.Invoke(m);
         World.Step(0.02f);
+        if (!keepTitleMenu) m.startMenu?.CloseMenu2();
         return m;
     }
 

@@ -204,9 +204,6 @@ public static class CatalogueBuilder
         return buttons;
     }
 
-    private static void AddTextButton(Node parent, string name, Vector2 position, int text, Action onClick)
-    {
-        var face = UiParts.AddButton(parent, name, UiParts.PanelAccent, new Vector2(260f, 64f), position, 2, onClick);
-        UiParts.AddLabel(face.Node, "Label", new Vector2(240f, 44f), Vector2.Zero, 24f, DarkText).Node.GetComponent<TavixFixedString>()!.textIndex = text;
-    }
+    private static void AddTextButton(Node parent, string name, Vector2 position, int text, Action onClick) =>
+        UiParts.AddTextButton(parent, name, UiParts.PanelAccent, new Vector2(260f, 64f), position, 2, 24f, DarkText, text, onClick);
 }

@@ -8,6 +8,7 @@ namespace Tavix;
 public static class ObjectListBuilder
 {
     private const float Cell = 72f;
+    private const int SkirtResetString = 700;
 
     public static TavixUISelectorController Build(Node layer1, tavixMainManager m)
     {
@@ -33,12 +34,14 @@ public static class ObjectListBuilder
             new Vector2(48f, 48f), Vector2.Zero, 2);
         list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, Color.White);
         list.toggleButtonVisible = AddToggle(tag, "ToggleVisible", new Vector2(240f, 0f), list.OnClickVisibleModel);
-        list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), () => { });
-        list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), () => { });
-        list.toggleSkirtPhysics = AddToggle(tag, "ToggleSkirtPhysics", new Vector2(330f, 0f), () => { });
-        list.toggleEquipAnimals = AddToggle(tag, "ToggleAnimalEquip", new Vector2(285f, 0f), () => { });
-        list.toggleEquip = AddToggle(tag, "ToggleEquip", new Vector2(425f, 0f), () => { });
-        list.toggleEquip2 = AddToggle(tag, "ToggleEquip2", new Vector2(470f, 0f), () => { });
+        list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), list.OnClickPhysicsHair);
+        list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), list.OnClickModelUnderWear);
+        list.toggleSkirtPhysics = AddToggle(tag, "ToggleSkirtPhysics", new Vector2(330f, 0f), list.OnClickSkirtPhysics);
+        list.toggleEquipAnimals = AddToggle(tag, "ToggleAnimalEquip", new Vector2(285f, 0f), list.OnClickAnimalEquip);
+        list.toggleEquip = AddToggle(tag, "ToggleEquip", new Vector2(425f, 0f), list.OnClickEquip1);
+        list.toggleEquip2 = AddToggle(tag, "ToggleEquip2", new Vector2(470f, 0f), list.OnClickEquip2);
+
+        m.uiSkirtGroup = BuildSkirtButtons(root);
 
         list.elementTemplate = parent => AddElement(parent, list);
         m.myModels_UISelector = list;
@@ -50,6 +53,22 @@ public static class ObjectListBuilder
         cursorNode.SetParent(m.Node, worldPositionStays: false);
         m.cursorController = cursor;
         return list;
+    }
+
+    private static UISkirtGroupManager BuildSkirtButtons(Node root)
+    {
+        var group = root.AddChild("SkirtButtons");
+        group.LocalPosition = new Vector3(0f, 130f, 0f);
+        var skirt = group.AddComponent<UISkirtGroupManager>();
+        skirt.spritePauseResumeIcon = UiParts.AddButton(group, "PauseResume", UISkirtGroupManager.IconRunning,
+            new Vector2(56f, 56f), Vector2.Zero, 2, skirt.OnClickPauseResume);
+        skirt.spriteResetIcon = UiParts.AddButton(group, "Reset", UiParts.PanelLight,
+            new Vector2(56f, 56f), new Vector2(64f, 0f), 2, skirt.OnClickReset);
+        skirt.labelReset = UiParts.Bind(UiParts.AddLabel(skirt.spriteResetIcon.Node, "Caption", new Vector2(54f, 50f), Vector2.Zero, 14f, Color.Black), SkirtResetString);
+        var drag = UiParts.AddButton(group, "DragMode", UiParts.PanelLight, new Vector2(110f, 56f), new Vector2(158f, 0f), 2, skirt.OnClickDragMode);
+        skirt.labelDragMode = UiParts.AddLabel(drag.Node, "Caption", new Vector2(104f, 50f), Vector2.Zero, 15f, Color.Black);
+        group.SetActive(false);
+        return skirt;
     }
 
     private static Grid AddGrid(Node parent, string name, Vector2 at)

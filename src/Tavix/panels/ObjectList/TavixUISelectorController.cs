@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -305,6 +306,95 @@ public sealed class TavixUISelectorController : Component
         }
         toggleButtonVisible?.SetToggle_Force(Manager?.SceneObjectList_IsVisible(_category, _uniqueID) ?? true);
         if (_category == ModelCategory.eHorse) SetActive(toggleEquipAnimals, true);
+        if (_category == ModelCategory.eHuman && Manager is { } m) ShowFigureToggles(m, _uniqueID);
+    }
+
+    public static readonly Vector3 HairToggleBesideSkirt = new(380f, -1f, 0f);
+    public static readonly Vector3 HairToggleBesideDress = new(285f, -1f, 0f);
+
+    private void ShowFigureToggles(tavixMainManager m, int id)
+    {
+        int hair = m.GetModelHairPhysicsStatus(id);
+        SetActive(toggleHairPhysics, hair != -1);
+        if (hair != -1) toggleHairPhysics?.SetToggle_Force(hair == 1);
+        if (m.isPhysicsCostumeModel(id))
+        {
+            if (toggleHairPhysics != null) toggleHairPhysics.Node.LocalPosition = HairToggleBesideSkirt;
+            SetActive(toggleSkirtPhysics, true);
+            toggleSkirtPhysics?.SetToggle_Force(m.GetModelSkirtPhysicsOn(id));
+        }
+        else
+        {
+            if (!m.isCostumeModel(id))
+            {
+                SetActive(toggleDressEquip, true);
+                toggleDressEquip?.SetToggle_Force(m.GetModelDressStatus(id));
+            }
+            if (toggleHairPhysics != null) toggleHairPhysics.Node.LocalPosition = HairToggleBesideDress;
+        }
+        if (m.isUniqueModel(id, false)) SetActive(toggleDressEquip, false);
+        if (m.is3StepExtendEquip(id))
+        {
+            SetActive(toggleEquip2, true);
+            SetActive(toggleEquip, true);
+            RefreshExtendEquip();
+        }
+        else if (m.hasExtendEquip(id))
+        {
+            SetActive(toggleEquip, true);
+            RefreshExtendEquip();
+        }
+    }
+
+    /// <summary>The equipment toggles show the selected figure's equipment steps (or its on/off state).</summary>
+    public void RefreshExtendEquip()
+    {
+        if (Manager is not { curSelectedModel: { } figure } m) return;
+        int id = figure.uniqueID;
+        if (m.is3StepExtendEquip(id))
+        {
+            toggleEquip2?.SetToggle_StepForced(m.Get3StepExtendState(1, id));
+            toggleEquip?.SetToggle_StepForced(m.Get3StepExtendState(0, id));
+        }
+        else toggleEquip?.SetToggle_Force(m.isOnExtendEquip(id));
+    }
+
+    public void OnClickEquip1()
+    {
+        if (Manager is not { curSelectedModel: { } figure } m) return;
+        int id = figure.uniqueID;
+        if (m.is3StepExtendEquip(id)) toggleEquip?.SetToggle_StepForced(m.ToggleExtendEquip(0, id));
+        else toggleEquip?.SetToggle_Force(m.ToggleExtendEquip(id));
+    }
+
+    public void OnClickEquip2()
+    {
+        if (Manager is not { curSelectedModel: { } figure } m || !m.is3StepExtendEquip(figure.uniqueID)) return;
+        toggleEquip2?.SetToggle_StepForced(m.ToggleExtendEquip(1, figure.uniqueID));
+    }
+
+    public void OnClickPhysicsHair() => FlipAndPass(toggleHairPhysics, on => Manager?.SetPhysicsHair(on));
+
+    public void OnClickSkirtPhysics() => FlipAndPass(toggleSkirtPhysics, on => Manager?.SetSkirtPhysics(on));
+
+    public void OnClickAnimalEquip() => FlipAndPass(toggleEquipAnimals, on => Manager?.SetHorseEquip(on));
+
+    /// <summary>Skin colours above 1 have no undressed body, so the dress stays on with a word why.</summary>
+    public void OnClickModelUnderWear()
+    {
+        if (toggleDressEquip is { isOn: true } && Manager is { curSelectedModel: { materialIndex: > 1 } } m)
+        {
+            m.toastMessageController?.SetText("", m.GetXmlString(216), 2f);
+            return;
+        }
+        FlipAndPass(toggleDressEquip, on => Manager?.SetModelDressUp(on));
+    }
+
+    private static void FlipAndPass(tavixToggleButtonController? toggle, Action<bool> pass)
+    {
+        if (toggle == null) return;
+        toggle.SetToggle();
+        pass(toggle.isOn);
     }
 
     private readonly record struct NameTag(string Icon, string Background, int NameString);

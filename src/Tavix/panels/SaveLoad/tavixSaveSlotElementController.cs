@@ -1,0 +1,101 @@
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+/// <summary>
+/// One slot of the save and load grid: its picture or its empty-slot label, the highlight
+/// while it is selected, and what the pop-up needs to know about the slot it stands for.
+/// </summary>
+public sealed class tavixSaveSlotElementController : Component
+{
+    /// <summary>The side, in interface units, a slot's picture is shown at whatever its stored size.</summary>
+    public const float ThumbnailSide = 90f;
+
+    /// <summary>The description of a stored slot that has none.</summary>
+    public const string NoDescription = "No Data";
+
+    public Node? myParent;
+    public int slotID;
+    public Label? labelNodata;
+    public TextureWidget? myThumbnail;
+    public Sprite? spriteSelector;
+    public Sprite? spriteTempScreenShot;
+    public bool bHasSaveFile;
+    public string myDesc = string.Empty;
+
+    /// <summary>Takes the slot it stands for and reads it; true when it now shows a picture.</summary>
+    public bool Init(Node? parent, int slot)
+    {
+        myParent = parent;
+        slotID = slot;
+        SelectThis(false);
+        return LoadFile_ProjectData_Thumnail_Version1();
+    }
+
+    public bool LoadFile_ProjectData_Thumbnail() => LoadFile_ProjectData_Thumnail_Version1();
+
+    /// <summary>Reads the slot's version, description and picture from the store.</summary>
+    public bool LoadFile_ProjectData_Thumnail_Version1()
+    {
+        var keys = SceneSlotKeys.Slot(Prefs.Store, slotID);
+        if (keys.GetInt(SceneSlotKeys.Version, 0) < SceneSlotKeys.OldestReadableVersion)
+        {
+            bHasSaveFile = false;
+            SetPicture(null);
+            myThumbnail?.Node.SetActive(false);
+            labelNodata?.Node.SetActive(true);
+            spriteTempScreenShot?.Node.SetActive(false);
+            return false;
+        }
+
+        myThumbnail?.Node.SetActive(true);
+        myDesc = keys.Store.GetString(keys.Key(SceneSlotKeys.Description), NoDescription);
+        SetPicture(ReadPicture(keys.Store.GetBytes(keys.Key(SceneSlotKeys.Thumbnail))));
+        bHasSaveFile = true;
+        labelNodata?.Node.SetActive(false);
+
+        bool shows = myThumbnail != null && myThumbnail.Texture != null;
+        spriteTempScreenShot?.Node.SetActive(!shows);
+        return shows;
+    }
+
+    public void Refresh() => LoadFile_ProjectData_Thumnail_Version1();
+
+    public void SelectThis(bool on) => spriteSelector?.Node.SetActive(on);
+
+    public void OnClickSelected()
+    {
+        if (myParent != null) myParent.GetComponent<TavixSaveLoadPopupManager>()?.OnClickSlot(slotID);
+    }
+
+    public bool isSaveData() => bHasSaveFile;
+
+    /// <summary>
+    /// The stored picture; a slot saved without one (its picture comes a frame after the scene)
+    /// or with damaged bytes shows a blank picture of the thumbnail size instead.
+    /// </summary>
+    private Texture2D ReadPicture(byte[] png)
+    {
+        var m = tavixMainManager.instance;
+        int w = m?.texW ?? 170, h = m?.texH ?? 170;
+        var decoded = png.Length > 0 ? Png.Decode(png, $"Slot {slotID} thumbnail") : null;
+        return decoded ?? tavixMainManager.NewRgbTexture(w, h, $"Slot {slotID} thumbnail");
+    }
+
+    private void SetPicture(Texture2D? texture)
+    {
+        if (myThumbnail == null)
+        {
+            EngineObject.DestroyImmediate(texture);
+            return;
+        }
+        // The old picture is ours alone; letting it go frees its copy on the graphics card.
+        var old = myThumbnail.Texture;
+        myThumbnail.Texture = texture;
+        if (old != null && !ReferenceEquals(old, texture)) EngineObject.DestroyImmediate(old);
+        if (texture == null) return;
+        myThumbnail.MakePixelPerfect();
+        myThumbnail.Size = new System.Numerics.Vector2(ThumbnailSide, ThumbnailSide);
+    }
+}

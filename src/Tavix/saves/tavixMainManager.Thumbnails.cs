@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Globalization;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+// The small square pictures of saved scenes and saved groups: the centre square of the
+// screen, drawn without the interface, scaled to texW x texH and stored as PNG bytes.
+public sealed partial class tavixMainManager
+{
+    /// <summary>The square a thumbnail is cut from: as large as the screen allows, centred, origin at the lower left.</summary>
+    internal readonly record struct ThumbnailCrop(int X, int Y, int Side)
+    {
+        public static ThumbnailCrop Of(int screenWidth, int screenHeight)
+        {
+            int side = Math.Min(screenWidth, screenHeight);
+            return new ThumbnailCrop(screenWidth / 2 - side / 2, screenHeight / 2 - side / 2, side);
+        }
+    }
+
+    /// <summary>Takes the picture of numbered scene slot <paramref name="slot"/> once this frame is drawn.</summary>
+    public IEnumerator PostScreenshot(int slot)
+    {
+        var hidden = HideInterfaceForCapture();
+        yield return WaitForEndOfFrame.Instance;
+
+        var png = CaptureThumbnail(hidden);
+        if (png is null) yield break;
+        Prefs.Store.SetBytes(SceneSlotKeys.Slot(Prefs.Store, slot).Key(SceneSlotKeys.Thumbnail), png);
+        Prefs.Store.Save();
+        mySaveLoadPopup?.RefreshSlotInfo(slot);
+    }
+
+    /// <summary>Takes the picture of group slot <paramref name="slot"/> showing only the members of group <paramref name="groupID"/>.</summary>
+    public IEnumerator PostScreenShot_Group(int slot, int groupID)
+    {
+        var outsiders = HideObjectsOutsideGroup(groupID);
+        var hidden = HideInterfaceForCapture();
+        yield return WaitForEndOfFrame.Instance;
+
+        var png = CaptureThumbnail(hidden);
+        if (png is not null)
+        {
+            Prefs.Store.SetBytes(string.Format(CultureInfo.InvariantCulture, "{0}_GroupSave_ThumbImage", slot), png);
+            Prefs.Store.Save();
+        }
+        foreach (var (node, show) in outsiders)
+            if (node != null && show) node.SetActive(true);
+    }
+
+    /// <summary>
+    /// A new <paramref name="targetWidth"/> x <paramref name="targetHeight"/> texture sampled
+    /// bilinearly from <paramref name="source"/> at the lower-left corner of each target pixel.
+    /// </summary>
+    public static Texture2D ScaleTexture(Texture2D source, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var result = new Texture2D(targetWidth, targetHeight, source.Name);
+        var pixels = result.Pixels;
+        for (int i = 0, n = targetWidth * targetHeight; i < n; i++)
+        {
+            int x = i % targetWidth, y = i / targetWidth;
+            var c = source.GetPixelBilinear((float)x / targetWidth, (float)y / targetHeight);
+            int p = i * 4;
+            pixels[p] = ToByte(c.R);
+            pixels[p + 1] = ToByte(c.G);
+            pixels[p + 2] = ToByte(c.B);
+            pixels[p + 3] = ToByte(c.A);
+        }
+        result.MarkChanged();
+        return result;
+    }
+
+    /// <summary>An opaque black texture, what an RGB texture holds before anything is drawn into it.</summary>
+    public static Texture2D NewRgbTexture(int width, int height, string name = "Texture")
+    {
+        var texture = new Texture2D(width, height, name);
+        var pixels = texture.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        return texture;
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    /// <summary>What the capture took away from the screen, so that exactly that comes back.</summary>
+    private readonly record struct HiddenInterface(List<UIRoot> Roots, Node? Toast, bool ToastWasActive);
+
+    private HiddenInterface HideInterfaceForCapture()
+    {
+        var roots = new List<UIRoot>();
+        if (World is { } world)
+            foreach (var root in world.FindAll<UIRoot>(includeInactive: true))
+                if (root.Enabled)
+                {
+                    root.Enabled = false;
+                    roots.Add(root);
+                }
+        var toast = toastMessageController != null ? toastMessageController.Node : null;
+        bool toastActive = toast != null && toast.ActiveSelf;
+        toast?.SetActive(false);
+        return new HiddenInterface(roots, toast, toastActive);
+    }
+
+    private static void RestoreInterface(HiddenInterface hidden)
+    {
+        foreach (var root in hidden.Roots)
+            if (root != null) root.Enabled = true;
+        if (hidden.Toast == null || !hidden.ToastWasActive) return;
+        hidden.Toast.SetActive(true);
+        // Hiding the toast stopped its fade; one that was already on its way out would
+        // otherwise stay half drawn until the next toast.
+        if (hidden.Toast.GetComponent<tavixToastMessageController>() is { bAlive: false, mainPanel: { } panel }) panel.Alpha = 0f;
+    }
+
+    /// <summary>
+    /// Reads the centre square, gives the interface back and returns the scaled picture as PNG;
+    /// null when the screen has no area to cut a square from.
+    /// </summary>
+    private byte[]? CaptureThumbnail(HiddenInterface hidden)
+    {
+        Texture2D scaled;
+        try
+        {
+            var world = World;
+            var crop = ThumbnailCrop.Of(world?.Screen.Width ?? 0, world?.Screen.Height ?? 0);
+            if (crop.Side <= 0)
+            {
+                // A minimised window has no pixels; a picture of nothing would overwrite a good one.
+                Log.Warning($"tavixMainManager: no thumbnail taken, the screen is {world?.Screen.Width}x{world?.Screen.Height}.");
+                return null;
+            }
+            // Without a window (or when the read-back fails) a blank picture stands in, so a slot always has one.
+            var captured = world!.ScreenReader?.ReadPixels(crop.X, crop.Y, crop.Side, crop.Side, withAlpha: false)
+                ?? NewRgbTexture(crop.Side, crop.Side, "Screen");
+            scaled = ScaleTexture(captured, texW, texH);
+            EngineObject.DestroyImmediate(captured);
+        }
+        finally
+        {
+            RestoreInterface(hidden);
+        }
+        var png = Png.Encode(scaled, withAlpha: false);
+        EngineObject.DestroyImmediate(scaled);
+        return png;
+    }
+
+    /// <summary>
+    /// Deactivates every object that is not in group <paramref name="groupID"/> and says for each
+    /// whether it is to be shown again: figures by their visibility flag, props always, and the
+    /// other kinds as they were before.
+    /// </summary>
+    private List<(Node Node, bool Show)> HideObjectsOutsideGroup(int groupID)
+    {
+        var outsiders = new List<(Node, bool)>();
+        void Hide(Component? c, int folder, bool show)
+        {
+            if (c == null || folder == groupID) return;
+            outsiders.Add((c.Node, show));
+            c.Node.SetActive(false);
+        }
+        foreach (var c in myLoadedModelList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.isVisible);
+        foreach (var c in myLoadedPropList) Hide(c, c?.ParentFolderIndex ?? groupID, true);
+        foreach (var c in myLoadedVehicleList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
+        foreach (var c in myLoadedDragonList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
+        foreach (var c in myLoadedDinoList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
+        foreach (var c in myLoadedHorseList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
+        return outsiders;
+    }
+}

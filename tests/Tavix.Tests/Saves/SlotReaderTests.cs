@@ -1,0 +1,182 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.Tests.Startup;
+
+namespace Tavix.Tests.Saves;
+
+[Collection(StartupCollection.Name)]
+public sealed class SlotReaderTests : IDisposable
+{
+    private readonly SavesScene _scene = new();
+
+    private tavixMainManager M => _scene.Manager;
+
+    public void Dispose() => _scene.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.DistanceSquared(expected, actual) < 1e-6f, $"expected {expected}, got {actual}");
+
+    private static void SameTurn(Vector3 expected, Vector3 actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(Rotations.Euler(expected), Rotations.Euler(actual))) > 0.99999f, $"expected {expected}, got {actual}");
+
+    /// <summary>Two posed figures (the second with an edited right hand and hair), camera and lights set, saved into the slot.</summary>
+    private (int[] ids, List<Vector3[]> poses) SavePosedScene(int slot)
+    {
+        var a = _scene.PosedFigure(1, 11f, new Vector3(1f, 0f, 0f));
+        var b = _scene.PosedFigure(2, 23f, new Vector3(-2f, 0f, 3f));
+        b.Node.EulerAngles = new Vector3(0f, 90f, 0f);
+        b.SetHairProp(3);
+        b.SetCustomFinger(1, Enumerable.Range(0, 15).Select(k => new Vector3(k, 0f, 0f)).ToList(), false);
+        M.mainCamera!.Node.Position = new Vector3(4f, 5f, -6f);
+        M.mainCamera.Node.LocalEulerAngles = new Vector3(20f, 30f, 0f);
+        M.gestureCameraConroller!.OrbitTarget!.Position = new Vector3(0f, 1f, 0f);
+        M.lightDirection!.Node.LocalEulerAngles = new Vector3(50f, 100f, 0f);
+        M.lightDirection.Intensity = 0.4f;
+        M.lightBack!.Intensity = 0.9f;
+        M.curUniqueSeed_Horse = 3;
+        M.SaveFile_ProjectData(slot);
+        return (new[] { a.uniqueID, b.uniqueID }, new() { Pose(a), Pose(b) });
+    }
+
+    private static Vector3[] Pose(tavixModelController f) => f.myJointsList.Select(j => j.LocalEulerAngles).ToArray();
+
+    /// <summary>Moves everything away from what was saved.</summary>
+    private void Disturb()
+    {
+        M.onProcessNewProject();
+        _scene.Step();
+        _scene.PosedFigure(3, 5f, Vector3.One);
+        _scene.PosedFigure(3, 6f, Vector3.One);
+        _scene.PosedFigure(3, 7f, Vector3.One);
+        M.mainCamera!.Node.Position = new Vector3(-9f, 9f, 9f);
+        M.lightDirection!.Node.LocalEulerAngles = new Vector3(10f, 10f, 10f);
+        M.lightDirection.Intensity = 1f;
+        M.lightBack!.Intensity = 1f;
+    }
+
+    [Fact]
+    public void A_posed_scene_comes_back_with_its_ids_poses_camera_lights_seeds_and_an_empty_history()
+    {
+        var (ids, poses) = SavePosedScene(2);
+        Disturb();
+
+        _scene.Load(2);
+
+        var figures = M.myLoadedModelList;
+        Assert.Equal(ids, figures.Select(f => f.uniqueID));
+        Assert.Equal(new[] { 1, 2 }, figures.Select(f => f.modelID));
+        for (int i = 0; i < 2; i++)
+            for (int j = 0; j < poses[i].Length; j++) SameTurn(poses[i][j], figures[i].myJointsList[j].LocalEulerAngles);
+        Near(new Vector3(-2f, 0f, 3f), figures[1].Node.Position);
+        SameTurn(new Vector3(0f, 90f, 0f), figures[1].Node.EulerAngles);
+        Assert.Equal(3, figures[1].EquipHairType);
+        Assert.True(figures[1].bEdited_RightHand);
+        SameTurn(new Vector3(14f, 0f, 0f), figures[1].myFingerList[29].LocalEulerAngles);
+        Near(new Vector3(4f, 5f, -6f), M.mainCamera!.Node.Position);
+        Near(new Vector3(0f, 1f, 0f), M.gestureCameraConroller!.OrbitTarget!.Position);
+        SameTurn(new Vector3(50f, 100f, 0f), M.lightDirection!.Node.LocalEulerAngles);
+        Assert.Equal(0.4f, M.lightDirection.Intensity);
+        Assert.Equal(0.9f, M.lightBack!.Intensity);
+        Assert.Equal(2, M.UniqueSeed);
+        Assert.Equal(3, M.curUniqueSeed_Horse);
+        Assert.Empty(M.myWorkHitoryList);
+        Assert.Same(figures[0], M.curSelectedModel);
+        Assert.True(M.underMainMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scene_is_cleared_in_the_first_frame_and_rebuilt_only_after_it()
+    {
+        SavePosedScene(2);
+        Disturb();
+
+        M.LoadFile_ProjectData(2);
+
+        Assert.Empty(M.myLoadedModelList);
+        _scene.Step();
+        Assert.Equal(2, M.myLoadedModelList.Count);
+    }
+
+    [Fact]
+    public void A_version_100_slot_leaves_the_lights_and_loads_no_rotation_hair_or_free_props()
+    {
+        SavePosedScene(2);
+        _scene.Store.SetInt("2_SaveVersion", 100);
+        Disturb();
+
+        _scene.Load(2);
+
+        Assert.Equal(1f, M.lightDirection!.Intensity);
+        SameTurn(new Vector3(10f, 10f, 10f), M.lightDirection.Node.LocalEulerAngles);
+        var second = M.myLoadedModelList[1];
+        SameTurn(Vector3.Zero, second.Node.EulerAngles);
+        Assert.Equal(0, second.EquipHairType);
+        Assert.Equal(Vector3.One, second.Node.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(99)]
+    public void A_slot_below_version_100_is_empty_and_changes_nothing(int version)
+    {
+        SavePosedScene(2);
+        _scene.Store.SetInt("2_SaveVersion", version);
+        Disturb();
+        int before = M.myWorkHitoryList.Count;
+
+        _scene.Load(2);
+
+        Assert.Equal(3, M.myLoadedModelList.Count);
+        Assert.Equal(before, M.myWorkHitoryList.Count);
+    }
+
+    [Fact]
+    public void A_stored_camera_position_of_zero_leaves_the_camera_and_its_target_alone()
+    {
+        M.SaveFile_ProjectData(2);
+        _scene.Store.SetVector3("2_CameraPos", Vector3.Zero);
+        _scene.Store.SetVector3("2_CameraTargetPos", new Vector3(7f, 7f, 7f));
+        M.mainCamera!.Node.Position = new Vector3(-9f, 9f, 9f);
+        var target = M.gestureCameraConroller!.OrbitTarget!.Position;
+
+        _scene.Load(2);
+
+        Near(new Vector3(-9f, 9f, 9f), M.mainCamera.Node.Position);
+        Near(target, M.gestureCameraConroller.OrbitTarget.Position);
+    }
+
+    [Fact]
+    public void More_stored_joint_entries_than_the_rig_has_pose_the_rig_and_nothing_beyond_it()
+    {
+        var (_, poses) = SavePosedScene(2);
+        _scene.Store.SetInt("2_0_model_mainJoint_count", 10_000_000);
+        _scene.Store.SetInt("2_0_model_subJoint_count", 10_000_000);
+        _scene.Store.SetBool("2_0_model_isEditLeftFinger", true);
+        Disturb();
+        using var log = Log.BeginCapture();
+
+        _scene.Load(2);
+
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+        var first = M.myLoadedModelList[0];
+        Assert.Equal(poses[0].Length, first.myJointsList.Count);
+        for (int j = 0; j < poses[0].Length; j++) SameTurn(poses[0][j], first.myJointsList[j].LocalEulerAngles);
+        Assert.True(first.bEdited_LeftHand);
+    }
+
+    [Fact]
+    public void Missing_look_keys_give_the_defaults_of_the_format()
+    {
+        SavePosedScene(2);
+        foreach (var k in new[] { "2_0_model_leftEye_Direction", "2_0_model_ScaleFootLeft", "2_0_model_dress_index" })
+            _scene.Store.DeleteKey(k);
+        Disturb();
+
+        _scene.Load(2);
+
+        var first = M.myLoadedModelList[0];
+        Assert.Equal(4, first.GetEyeDirection(0));
+        Assert.Equal(1f, first.GetFootScale(0));
+        Assert.Equal(1, first.EquipedDressID);
+    }
+}
