@@ -29,6 +29,23 @@ public class SpriteTests
     }
 
     [Fact]
+    public void A_switched_off_root_draws_nothing_until_it_is_on_again()
+    {
+        var scene = new UiScene();
+        scene.Add<Label>("caption").Text = "x";
+        scene.Step();
+        var painter = new RecordingPainter();
+
+        scene.Root.Enabled = false;
+        scene.Root.Draw(painter);
+        Assert.Empty(painter.Calls);
+
+        scene.Root.Enabled = true;
+        scene.Root.Draw(painter);
+        Assert.Equal(new[] { "text x" }, painter.Calls);
+    }
+
+    [Fact]
     public void Panels_draw_in_depth_order_inside_their_clip()
     {
         var scene = new UiScene();

@@ -200,6 +200,8 @@ public sealed class UIRoot : Component
     public void Draw(IUiPainter painter)
     {
         ArgumentNullException.ThrowIfNull(painter);
+        // A switched-off root (the interface hidden for a clean capture, or hidden by the user) draws nothing.
+        if (!Enabled) return;
         var context = new UiPaintContext(this, painter);
         var items = UiDrawList.Collect(this);
         RectF? open = null;

@@ -31,7 +31,8 @@ public static class MainMenuBuilder
     {
         var top = layer1.AddChild("GroupTopButtons");
         var menu = TopButton(top, "ButtonMenu", UiParts.PanelLight, 0, manager.OnClickOpenMenu);
-        UiParts.Bind(UiParts.AddLabel(menu.Node, "Caption", new Vector2(ButtonSize - 8f, 30f), Vector2.Zero, 18f, Color.Black), MenuCaption);
+        var caption = UiParts.Bind(UiParts.AddLabel(menu.Node, "Caption", new Vector2(ButtonSize - 8f, 30f), Vector2.Zero, 18f, Color.Black), MenuCaption);
+        caption.Depth = menu.Depth + 1;
         TopButton(top, "ButtonSave", "Img_TavixUI_Icon_SavePose01", 1, manager.OnClickSaveProject);
         TopButton(top, "ButtonLoad", "Img_TavixUI_Icon_LoadPose01", 2, manager.OnClickLoadProject);
         manager.GroupTopButtons.Add(top);

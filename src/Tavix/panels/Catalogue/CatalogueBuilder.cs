@@ -35,7 +35,8 @@ public static class CatalogueBuilder
     private static readonly int[] DinoNames = { 432, 434, 433 };
 
     /// <summary>How many start poses the chooser offers.</summary>
-    public const int StartPoseCount = 8;
+    /// <summary>One chooser slot per start pose the figures carry: a slot without a pose would place a figure in none.</summary>
+    public static int StartPoseCount => Tavix.Content.Poses.StartPoses.All().Count;
 
     public static void Build(Node layer1, Node popups, tavixMainManager m)
     {

@@ -32,7 +32,7 @@ public static class ObjectListBuilder
             SpriteType.Sliced, new Vector2(520f, 56f), new Vector2(220f, 0f), 1);
         list.spriteNameTagIcon = UiParts.AddSprite(tag, "Icon", "Img_TavixUI_Icon_ModelSelected01", SpriteType.Simple,
             new Vector2(48f, 48f), Vector2.Zero, 2);
-        list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, Color.White);
+        list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, new Color(0.12f, 0.14f, 0.18f));
         list.toggleButtonVisible = AddToggle(tag, "ToggleVisible", new Vector2(240f, 0f), list.OnClickVisibleModel);
         list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), list.OnClickPhysicsHair);
         list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), list.OnClickModelUnderWear);
