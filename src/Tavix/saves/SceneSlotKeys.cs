@@ -51,6 +51,7 @@ internal readonly struct SceneSlotKeys
     public void SetVector(string name, Vector3 value) => Store.SetVector3(Key(name), value);
     public void SetText(string name, string value) => Store.SetString(Key(name), value);
 
+    public bool Has(string name) => Store.HasKey(Key(name));
     public int GetInt(string name, int fallback) => Store.GetInt(Key(name), fallback);
     public float GetFloat(string name, float fallback) => Store.GetFloat(Key(name), fallback);
     public bool GetBool(string name, bool fallback) => Store.GetBool(Key(name), fallback);

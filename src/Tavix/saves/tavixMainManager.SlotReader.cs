@@ -16,7 +16,7 @@ public sealed partial class tavixMainManager
         var keys = Slot(Prefs.Store, slot);
         int version = keys.GetInt(SceneSlotKeys.Version, 0);
         if (version < OldestReadableVersion) yield break;
-        int figureCount = keys.GetInt(FigureCount, 0);
+        int figureCount = StoredCount(keys, FigureCount, MaxLoadModelCount);
 
         onProcessNewProject();
         yield return new WaitForEndOfFrame();
@@ -41,6 +41,21 @@ public sealed partial class tavixMainManager
         // Creating the figures recorded each of them; a loaded scene starts with nothing to undo.
         ClearHistoryBuffer();
         ShowUnderMainMenu(true);
+    }
+
+    // A group holds at most every object the scene can hold.
+    private const int MaxGroupMembers = MaxLoadModelCount + MaxPropCount + MaxHorseCount + MaxDragonCount + MaxDinoCount + MaxVehicleCount;
+
+    /// <summary>
+    /// A stored object count, bounded by what the scene can hold: the writer never stores more,
+    /// so a larger (or negative) count is damage, and reading it would walk millions of absent blocks.
+    /// </summary>
+    private static int StoredCount(SceneSlotKeys keys, string countKey, int limit)
+    {
+        int count = keys.GetInt(countKey, 0);
+        if (count >= 0 && count <= limit) return count;
+        Log.Warning($"tavixMainManager: the saved scene holds the count {count} under {keys.Key(countKey)}; at most {limit} objects are read.");
+        return Math.Clamp(count, 0, limit);
     }
 
     private void ReadCamera(SceneSlotKeys keys)
@@ -76,6 +91,13 @@ public sealed partial class tavixMainManager
 
     private void ReadFigure(SceneSlotKeys keys, int version)
     {
+        // The writer gives every figure its type; a block without one was never written (a
+        // damaged count), and its defaults would bring back a figure nobody made.
+        if (!keys.Has(FigureType))
+        {
+            Log.Warning($"tavixMainManager: the saved scene has no figure under {keys.Key(FigureType)}; skipped.");
+            return;
+        }
         int type = keys.GetInt(FigureType, 0);
         int id = keys.GetInt(FigureId, 0);
         int dress = keys.GetInt(Dress, 1);
@@ -185,7 +207,7 @@ public sealed partial class tavixMainManager
     {
         curUniqueSeed_Prop = keys.GetInt(PropSeed, 0);
         if (version < 103) return;
-        int count = keys.GetInt(PropCount, 0);
+        int count = StoredCount(keys, PropCount, MaxPropCount);
         for (int i = 0; i < count; i++)
         {
             var prop = keys.Object(i);
@@ -202,7 +224,7 @@ public sealed partial class tavixMainManager
     }
 
     private void ReadHorses(SceneSlotKeys keys) =>
-        ReadKind(keys, HorseCount, HorseSeed, seed => curUniqueSeed_Horse = seed, horse =>
+        ReadKind(keys, HorseCount, MaxHorseCount, HorseSeed, seed => curUniqueSeed_Horse = seed, horse =>
         {
             bool armour = horse.GetBool(HorseArmour, true);
             if (LoadNewHorse(1, armour, true, horse.GetInt(HorseId, 0)) is { } made)
@@ -210,34 +232,34 @@ public sealed partial class tavixMainManager
         });
 
     private void ReadDragons(SceneSlotKeys keys) =>
-        ReadKind(keys, DragonCount, DragonSeed, seed => curUniqueSeed_Dragon = seed,
+        ReadKind(keys, DragonCount, MaxDragonCount, DragonSeed, seed => curUniqueSeed_Dragon = seed,
             dragon => LoadNewDragon(1, true, dragon.GetInt(DragonId, 0)));
 
     private void ReadDinos(SceneSlotKeys keys) =>
-        ReadKind(keys, DinoCount, DinoSeed, seed => curUniqueSeed_Dino = seed,
+        ReadKind(keys, DinoCount, MaxDinoCount, DinoSeed, seed => curUniqueSeed_Dino = seed,
             dino => LoadNewDino(dino.GetInt(DinoType, 0), true, dino.GetInt(DinoId, 0)));
 
     private void ReadVehicles(SceneSlotKeys keys) =>
-        ReadKind(keys, VehicleCount, VehicleSeed, seed => curUniqueSeed_Vehicle = seed,
+        ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, seed => curUniqueSeed_Vehicle = seed,
             vehicle => LoadNewVehicle(vehicle.GetInt(VehicleType, 0), true, vehicle.GetInt(VehicleId, 0)));
 
     /// <summary>The count first, then the seed, then each object's block.</summary>
-    private static void ReadKind(SceneSlotKeys keys, string countKey, string seedKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)
+    private static void ReadKind(SceneSlotKeys keys, string countKey, int limit, string seedKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)
     {
-        int count = keys.GetInt(countKey, 0);
+        int count = StoredCount(keys, countKey, limit);
         setSeed(keys.GetInt(seedKey, 0));
         for (int i = 0; i < count; i++) readObject(keys.Object(i));
     }
 
     private void ReadGroups(SceneSlotKeys keys)
     {
-        int count = keys.GetInt(GroupCount, 0);
+        int count = StoredCount(keys, GroupCount, MaxFolderCount);
         curUniqueSeed_Folder = keys.GetInt(GroupSeed, 0);
         for (int i = 0; i < count; i++)
         {
             var group = keys.Object(i);
             int id = group.GetInt(GroupId, -1);
-            int members = group.GetInt(GroupMemberCount, 0);
+            int members = StoredCount(group, GroupMemberCount, MaxGroupMembers);
             OnCreateFolder(id, Vector3.Zero, Vector3.Zero, Vector3.One, false);
             if (GetFolderController(id) is { } folder)
             {

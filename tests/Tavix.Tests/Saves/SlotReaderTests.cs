@@ -164,6 +164,24 @@ public sealed class SlotReaderTests : IDisposable
         Assert.True(first.bEdited_LeftHand);
     }
 
+    [Theory]
+    [InlineData("2_ModelNum", 10_000_000)]
+    [InlineData("2_ModelNum", -5)]
+    [InlineData("2_GroupFolderNum", int.MaxValue)]
+    public void A_damaged_object_count_is_read_only_as_far_as_the_scene_can_hold_and_says_so(string key, int count)
+    {
+        SavePosedScene(2);
+        _scene.Store.SetInt(key, count);
+        Disturb();
+        using var log = Log.BeginCapture();
+
+        _scene.Load(2);
+
+        Assert.Contains(log.Lines, l => l.Contains(key, StringComparison.Ordinal) && l.Contains("at most", StringComparison.Ordinal));
+        Assert.Empty(M.myWorkHitoryList);
+        if (key == "2_ModelNum" && count > 0) Assert.Equal(2, M.myLoadedModelList.Count);
+    }
+
     [Fact]
     public void Missing_look_keys_give_the_defaults_of_the_format()
     {
