@@ -72,4 +72,16 @@ public static class UiParts
         label.Node.GetComponent<TavixFixedString>()!.textIndex = text;
         return label;
     }
+
+    /// <summary>
+    /// The root of a pop-up: a panel drawn at <paramref name="depth"/> holding a light window
+    /// that takes every touch on it, so nothing behind the window reacts.
+    /// </summary>
+    public static Node AddPopupRoot(Node parent, string name, int depth, Vector2 windowSize, Vector2 windowPosition, string windowName = "Window")
+    {
+        var root = parent.AddChild(name);
+        root.AddComponent<UiPanel>().Depth = depth;
+        AddSprite(root, windowName, PanelLight, SpriteType.Sliced, windowSize, windowPosition, 0).RaycastTarget = true;
+        return root;
+    }
 }

@@ -50,11 +50,9 @@ public static class CatalogueBuilder
 
     public static tavixAddObjectManager BuildAddObjectMenu(Node parent, tavixMainManager m)
     {
-        var root = parent.AddChild("AddObjectMenu");
-        root.AddComponent<UiPanel>().Depth = 30;
+        var root = UiParts.AddPopupRoot(parent, "AddObjectMenu", 30, new Vector2(300f, 330f), new Vector2(0f, -120f), "Background");
         var menu = root.AddComponent<tavixAddObjectManager>();
         menu.manager = m;
-        UiParts.AddSprite(root, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(300f, 330f), new Vector2(0f, -120f), 0).RaycastTarget = true;
         // Captions: the catalogue's own tab names for figures and props, and the groups title.
         AddTextButton(root, "ButtonAddModel", new Vector2(0f, -30f), 321, menu.OnClickAddModel);
         AddTextButton(root, "ButtonAddProps", new Vector2(0f, -110f), 168, menu.OnClickAddProps);
@@ -66,11 +64,9 @@ public static class CatalogueBuilder
 
     public static tavixLoadModelPopupController BuildCatalogue(Node parent, tavixMainManager m)
     {
-        var root = parent.AddChild("LoadModelPopup");
-        root.AddComponent<UiPanel>().Depth = 40;
+        var root = UiParts.AddPopupRoot(parent, "LoadModelPopup", 40, new Vector2(900f, 600f), Vector2.Zero);
         var c = root.AddComponent<tavixLoadModelPopupController>();
         c.manager = m;
-        UiParts.AddSprite(root, "Window", UiParts.PanelLight, SpriteType.Sliced, new Vector2(900f, 600f), Vector2.Zero, 0).RaycastTarget = true;
         var title = UiParts.AddLabel(root, "LabelPopupName", new Vector2(500f, 44f), new Vector2(0f, 265f), 30f, DarkText);
         c.labelPopupName = title.Node.GetComponent<TavixFixedString>();
         c.spriteIcon = UiParts.AddSprite(root, "SpriteIcon", "Img_TavixUI_Icon_ImportModel02", SpriteType.Simple, new Vector2(48f, 48f), new Vector2(-300f, 265f), 2);
@@ -126,11 +122,9 @@ public static class CatalogueBuilder
 
     public static tavixPopupStartPoseManager BuildStartPoseChooser(Node parent, tavixMainManager m)
     {
-        var root = parent.AddChild("StartPosePopup");
-        root.AddComponent<UiPanel>().Depth = 41;
+        var root = UiParts.AddPopupRoot(parent, "StartPosePopup", 41, new Vector2(900f, 500f), Vector2.Zero);
         var chooser = root.AddComponent<tavixPopupStartPoseManager>();
         chooser.manager = m;
-        UiParts.AddSprite(root, "Window", UiParts.PanelLight, SpriteType.Sliced, new Vector2(900f, 500f), Vector2.Zero, 0).RaycastTarget = true;
         UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 220f), 2, chooser.OnClickClose);
         var children = new StartPoseElementController[StartPoseCount];
         for (int k = 0; k < StartPoseCount; k++)

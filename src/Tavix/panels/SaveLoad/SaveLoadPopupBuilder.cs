@@ -34,11 +34,9 @@ public static class SaveLoadPopupBuilder
 
     public static TavixSaveLoadPopupManager BuildPopup(Node parent, tavixMainManager m)
     {
-        var root = parent.AddChild("SaveLoadPopup");
-        root.AddComponent<UiPanel>().Depth = 44;
+        var root = UiParts.AddPopupRoot(parent, "SaveLoadPopup", 44, new Vector2(700f, 620f), Vector2.Zero);
         var popup = root.AddComponent<TavixSaveLoadPopupManager>();
         popup.manager = m;
-        UiParts.AddSprite(root, "Window", UiParts.PanelLight, SpriteType.Sliced, new Vector2(700f, 620f), Vector2.Zero, 0).RaycastTarget = true;
 
         // The title reads on from its icon, whatever the length of the text in the user's language.
         popup.iconTitle = UiParts.AddSprite(root, "IconTitle", TavixSaveLoadPopupManager.IconLoad, SpriteType.Simple, new Vector2(48f, 48f), new Vector2(-150f, 262f), 2);
