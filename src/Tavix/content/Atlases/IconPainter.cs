@@ -15,6 +15,7 @@ public static partial class IconPainter
     public const int HandPoseSize = 40;
     public const int PanelSize = 32;
     public const int PanelBorder = 12;
+    public const int TitleIconSize = 28;
 
     private static readonly Color Tile = new(0.22f, 0.28f, 0.37f);
     private static readonly Color Ink = new(0.97f, 0.97f, 0.97f);
@@ -25,6 +26,8 @@ public static partial class IconPainter
     public static (int Width, int Height, int Border) Layout(string name)
     {
         if (IsPanel(name)) return (PanelSize, PanelSize, PanelBorder);
+        // The slider panel's title icon sits in a 28-unit slot beside its title.
+        if (IsTitleIcon(name)) return (TitleIconSize, TitleIconSize, 0);
         if (name.Contains("HandPose_", StringComparison.Ordinal)) return (HandPoseSize, HandPoseSize, 0);
         return (IconSize, IconSize, 0);
     }
@@ -37,6 +40,7 @@ public static partial class IconPainter
         var p = new IconPen(c, s);
 
         if (IsPanel(name)) { Panel(c, number ?? 1); return; }
+        if (IsSymbol(name)) { Symbol(c, name, s); return; }
         if (key.StartsWith("StepSnap", StringComparison.Ordinal) || key.StartsWith("SkirtPhysics", StringComparison.Ordinal))
         {
             Toggle(p, key.StartsWith("Step", StringComparison.Ordinal) ? "SN" : "SK", number == 2);
@@ -117,6 +121,10 @@ public static partial class IconPainter
         var letters = string.Concat(words.Take(3).Select(w => char.ToUpperInvariant(w[0])));
         return letters.Length > 0 ? letters : "?";
     }
+
+    private static bool IsTitleIcon(string name) =>
+        name is "Img_TavixUI_Icon_JointSelected01" or "Img_TavixUI_Icon_Light_small_01" or "Img_TavixUI_Icon_Light_small_02"
+            or "Img_TavixUI_Icon_CameraSelected02" or "Img_TavixUI_Icon_Objects_small";
 
     private static bool IsPanel(string name) => name.Contains("background", StringComparison.OrdinalIgnoreCase);
 

@@ -35,12 +35,12 @@ public static class SubMenuBuilder
             sub.objGroup = face.Node;
             sub.spriteGroupIcon = UiParts.AddSprite(face.Node, "Icon", "Img_TavixUI_Icon_GroupAdd01", SpriteType.Simple,
                 new Vector2(40f, 40f), new Vector2(0f, 10f), 2);
-            UiParts.AddLabel(face.Node, "Caption", new Vector2(100f, 24f), new Vector2(0f, -22f), 16f, Color.White);
+            UiParts.AddLabel(face.Node, "Caption", new Vector2(100f, 24f), new Vector2(0f, -22f), 16f, UiParts.DarkInk);
         }
         if (onCopy != null)
-            UiParts.AddButton(node, "ButtonCopy", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(0f, 0f), 1, onCopy);
-        UiParts.AddButton(node, "ButtonDelete", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(130f, 0f), 1,
-            m.OnClickDeleteModel);
+            UiParts.AddSymbolButton(node, "ButtonCopy", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(0f, 0f), 1, "Copy", onCopy);
+        UiParts.AddSymbolButton(node, "ButtonDelete", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(130f, 0f), 1,
+            "Delete", m.OnClickDeleteModel);
         node.SetActive(false);
         return node;
     }
