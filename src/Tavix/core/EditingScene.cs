@@ -14,7 +14,7 @@ namespace Tavix;
 /// </summary>
 public static class EditingScene
 {
-    private static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
+    public static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
 
     public static tavixMainManager Build(World world, UiFont[] fonts, IconAtlasPair atlases)
     {

@@ -39,7 +39,8 @@ public static partial class IconPainter
         float s = c.Width / 64f;
         var p = new IconPen(c, s);
 
-        if (IsPanel(name)) { Panel(c, number ?? 1); return; }
+        // An unselected tab is muted rather than dark, so the same dark caption reads on both tab states.
+        if (IsPanel(name)) { Panel(c, key.StartsWith("TabBackground", StringComparison.Ordinal) && number == 2 ? 5 : number ?? 1); return; }
         if (IsSymbol(name)) { Symbol(c, name, s); return; }
         if (key.StartsWith("StepSnap", StringComparison.Ordinal) || key.StartsWith("SkirtPhysics", StringComparison.Ordinal))
         {
