@@ -1,7 +1,7 @@
 namespace Tavix.Desktop;
 
 /// <summary>The program's command-line options.</summary>
-public sealed record CommandLine(string? CapturePath)
+public sealed record CommandLine(string? CapturePath, bool Debug = false)
 {
     /// <summary>Frames drawn before a capture, so that tasks started on the first frames have finished drawing.</summary>
     public const int CaptureAfterFrames = 10;
@@ -9,6 +9,7 @@ public sealed record CommandLine(string? CapturePath)
     public static CommandLine Parse(IReadOnlyList<string> args, Action<string>? error = null)
     {
         string? capture = null;
+        bool debug = false;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -19,11 +20,14 @@ public sealed record CommandLine(string? CapturePath)
                 case "--capture":
                     error?.Invoke("--capture needs a file path.");
                     break;
+                case "--debug":
+                    debug = true;
+                    break;
                 default:
                     error?.Invoke($"Unknown option {args[i]} ignored.");
                     break;
             }
         }
-        return new CommandLine(capture);
+        return new CommandLine(capture, debug);
     }
 }

@@ -14,4 +14,11 @@ public class CommandLineTests
         Assert.Equal(capture, cl.CapturePath);
         Assert.Equal(errors, said.Count);
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--debug" }, true)]
+    [InlineData(new[] { "--capture", "x.png", "--debug" }, true)]
+    public void Debug_lines_are_off_unless_asked_for(string[] args, bool debug) =>
+        Assert.Equal(debug, CommandLine.Parse(args).Debug);
 }

@@ -162,7 +162,7 @@ public sealed unsafe class FontLibrary : IDisposable
         };
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Log.Info($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
+        Log.Debug($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
         return font;
     }
 

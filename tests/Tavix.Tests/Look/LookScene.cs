@@ -69,16 +69,8 @@ internal sealed class LookScene : IDisposable
         }
     }
 
-    private void SelectJoint(tavixModelController figure, string jointName)
-    {
-        var joint = figure.GetJointAtName(jointName)!;
-        int index = figure.GetJointArry(joint);
-        var piece = figure.HighlightArrys.First(p => p.myPartsIndex == index);
-        Manager.curTouchModelUniqID = figure.uniqueID;
-        Manager.curTouchJointID = index;
-        Manager.curTouchType = TouchedModelType.eHumanModel;
-        Manager.setTouchUP_SelectModel(piece);
-    }
+    private void SelectJoint(tavixModelController figure, string jointName) =>
+        SliderBinding.SliderBindingScene.SelectJoint(Manager, figure, jointName);
 
     /// <summary>Draws every interface root as the window does.</summary>
     public ScreenPainter Paint()
