@@ -18,6 +18,12 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private const int GlyphPadding = 2;
 
+    /// <summary>Pixel size of each slot's second face, for headings and the title logo.</summary>
+    public const int LargeSize = 128;
+
+    // The large face holds printable ASCII only: headings in other scripts draw from the regular face.
+    private static readonly int[] LargeCodepoints = Enumerable.Range(32, 95).ToArray();
+
     private readonly UiFont[] _slots;
     private readonly List<Font> _loaded = [];
 
@@ -45,7 +51,7 @@ public sealed unsafe class FontLibrary : IDisposable
         for (int slot = 0; slot < FontSlots.Count; slot++)
         {
             if (library.LoadSlot(slot, fontsDir, codepoints, size) is { } font)
-                library._slots[slot] = library.Wrap(slot, font);
+                library._slots[slot] = library.Wrap(slot, font, library.LoadSlot(slot, fontsDir, LargeCodepoints, LargeSize));
         }
         return library;
     }
@@ -65,10 +71,12 @@ public sealed unsafe class FontLibrary : IDisposable
         _loaded.Clear();
     }
 
-    private UiFont Wrap(int slot, Font font)
+    private UiFont Wrap(int slot, Font font, Font? large)
     {
         _loaded.Add(font);
-        return new UiFont($"slot{slot}", font.BaseSize, (text, s) => Raylib.MeasureTextEx(font, text ?? string.Empty, s, Spacing), font);
+        if (large is { } l) _loaded.Add(l);
+        var faces = new FontFaces(font, large, LargeCodepoints);
+        return new UiFont($"slot{slot}", font.BaseSize, (text, s) => Raylib.MeasureTextEx(faces.For(text, s), text ?? string.Empty, s, Spacing), faces);
     }
 
     private Font? LoadSlot(int slot, string fontsDir, int[] codepoints, int size)

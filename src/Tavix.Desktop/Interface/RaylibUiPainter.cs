@@ -50,7 +50,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(UiFont font, string text, Vector2 topLeft, float size, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
-        var (native, isDefault) = Resolve(font);
+        var (native, isDefault) = Resolve(font, text, size);
         Raylib.DrawTextEx(native, text, new Vector2(topLeft.X, _screenHeight - topLeft.Y), size, Spacing(size, isDefault), ToRaylib(color));
     }
 
@@ -88,8 +88,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     // The built-in bitmap font runs its letters together without a gap; loaded fonts carry their own.
     private static float Spacing(float size, bool isDefault) => isDefault ? MathF.Max(1f, size / 10f) : 0f;
 
-    private static (Font Font, bool IsDefault) Resolve(UiFont font) =>
-        font.Native is Font f ? (f, false) : (Raylib.GetFontDefault(), true);
+    private static (Font Font, bool IsDefault) Resolve(UiFont font, string text, float size) => font.Native switch
+    {
+        Fonts.FontFaces faces => (faces.For(text, size), false),
+        Font f => (f, false),
+        _ => (Raylib.GetFontDefault(), true),
+    };
 
     // ---- helpers ----------------------------------------------------------------------------------------
 

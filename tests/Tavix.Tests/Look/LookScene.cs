@@ -58,6 +58,9 @@ internal sealed class LookScene : IDisposable
         }),
         ("selected joint with the slider panel", s => s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightUpLeg")),
         ("main menu settings", s => s.Manager.myMainPopup!.OpenPopup(1)),
+        ("shortcut help", s => { s.Manager.myMainPopup!.OnClickCloseMainPopup(); s.Manager.popupShortCutHelpManager!.Show(); }),
+        ("save pop-up", s => { s.Manager.popupShortCutHelpManager!.OnClose(); s.Manager.OnClickSaveProject(); }),
+        ("confirmation", s => { s.Manager.mySaveLoadPopup!.OnClickClose(); s.Manager.onClickNewProject(); }),
     };
 
     public void Show(int screen)

@@ -38,12 +38,19 @@ public class PanelLookTests
     {
         var faults = Walk(width, height, language, (scene, screen) =>
         {
-            var texts = scene.Paint().Texts;
+            var painter = scene.Paint();
+            var texts = painter.Texts;
             var found = new List<string>();
             for (int i = 0; i < texts.Count; i++)
                 for (int j = i + 1; j < texts.Count; j++)
-                    if (!Inset(texts[i].Box).Intersect(Inset(texts[j].Box)).IsEmpty)
-                        found.Add($"{screen}: \"{texts[i].Text}\" runs into \"{texts[j].Text}\"");
+                {
+                    var both = Inset(texts[i].Box).Intersect(Inset(texts[j].Box));
+                    if (both.IsEmpty) continue;
+                    // A window drawn between the two hides the first; the texts do not meet on screen.
+                    var (under, over) = texts[i].Order <= texts[j].Order ? (texts[i], texts[j]) : (texts[j], texts[i]);
+                    if (painter.CoveredBetween(both.Center, under.Order, over.Order)) continue;
+                    found.Add($"{screen}: \"{texts[i].Text}\" runs into \"{texts[j].Text}\"");
+                }
             return found;
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -65,6 +65,19 @@ internal sealed class ScreenPainter(Color sceneBehind) : IUiPainter
         return c;
     }
 
+    /// <summary>Whether something nearly opaque was drawn over <paramref name="p"/> between two points of the drawing.</summary>
+    public bool CoveredBetween(Vector2 p, int fromDraw, int toDraw)
+    {
+        for (int i = Math.Max(0, fromDraw); i < toDraw && i < _draws.Count; i++)
+        {
+            var d = _draws[i];
+            if (!d.Box.Contains(p)) continue;
+            var c = d switch { TextureDraw t => Texel(t, p), RectDraw r => r.Colour, _ => default };
+            if (c.A >= 0.9f) return true;
+        }
+        return false;
+    }
+
     private static Color Texel(TextureDraw t, Vector2 p)
     {
         float u = t.Source.X + (p.X - t.Box.X) / t.Box.Width * t.Source.Width;
