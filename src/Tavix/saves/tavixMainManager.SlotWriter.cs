@@ -94,8 +94,8 @@ public sealed partial class tavixMainManager
             keys.SetVector(HandProp(side, "rot"), hand?.getPropRot() ?? Vector3.Zero);
         }
         for (int side = 0; side < 2; side++)
-            keys.SetVector(HandScale(side), hands[side]?.Node.LocalScale ?? Vector3.One);
-        keys.SetVector(HeadScale, model.myHeadController is { } head && head ? head.Node.LocalScale : Vector3.One);
+            keys.SetVector(HandScale(side), model.GetPartScale(model.HandScaleJoint(side)));
+        keys.SetVector(HeadScale, model.GetPartScale(model.HeadScaleJoint));
 
         keys.SetVector(FigureScale, root.LocalScale);
         keys.SetInt(Skin, model.materialIndex);
