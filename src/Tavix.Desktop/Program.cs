@@ -16,7 +16,6 @@ public static class Program
         using var instance = InstanceLock.TryAcquire(AppPaths.PersistentDataPath, out bool heldByAnother);
         if (heldByAnother)
         {
-            Console.Error.WriteLine(AlreadyRunningMessage);
             Log.Warning(AlreadyRunningMessage);
             return 0;
         }

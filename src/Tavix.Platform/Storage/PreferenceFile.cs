@@ -86,12 +86,13 @@ internal sealed class PreferenceFile : IDisposable
                 return InMemory(full, StoreRecovery.InMemory, null);
             }
             rows.Clear();
+            string damage = attempt.Reason;
             if (RestoreLastGood(full) is { } copyTime)
             {
                 attempt = TryOpen(full, rows);
                 if (attempt.File is { } restored)
                 {
-                    Log.Warning($"Preferences: '{full}' is unreadable ({attempt.Reason}); moved it to '{aside}' and opened the last good copy, written {copyTime:yyyy-MM-dd HH:mm:ss}.");
+                    Log.Warning($"Preferences: '{full}' is unreadable ({damage}); moved it to '{aside}' and opened the last good copy, written {copyTime:yyyy-MM-dd HH:mm:ss}.");
                     restored.Recovery = StoreRecovery.RestoredLastGood;
                     restored.DamagedFilePath = aside;
                     restored.RestoredCopyTime = copyTime;
@@ -102,7 +103,7 @@ internal sealed class PreferenceFile : IDisposable
                 TryDelete(full);
                 rows.Clear();
             }
-            Log.Warning($"Preferences: '{full}' is unreadable; moved it to '{aside}' and started a fresh store.");
+            Log.Warning($"Preferences: '{full}' is unreadable ({damage}); moved it to '{aside}' and started a fresh store.");
             attempt = TryOpen(full, rows);
             if (attempt.File is { } fresh)
             {

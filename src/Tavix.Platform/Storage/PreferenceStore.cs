@@ -24,12 +24,15 @@ public sealed class PreferenceStore : IDisposable
     private bool _backupPending;
     private DateTime _lastBackup = DateTime.MinValue;
     private bool _warnedInMemory;
+    // Reads see the staged changes at once: they go through the same view code as the file's.
+    private readonly PreferenceView _current;
 
     private PreferenceStore(string path)
     {
         _file = PreferenceFile.Open(path, _values);
         foreach (var (k, v) in _values) _saved[k] = v;
         Saved = new PreferenceView(_gate, _saved);
+        _current = new PreferenceView(_gate, _values);
     }
 
     /// <summary>How often at most a successful save also refreshes the last-good copy.</summary>
@@ -82,37 +85,26 @@ public sealed class PreferenceStore : IDisposable
         get { lock (_gate) return _clearPending || _changes.Count > 0; }
     }
 
-    public int Count
-    {
-        get { lock (_gate) return _values.Count; }
-    }
+    public int Count => _current.Count;
 
-    public IReadOnlyList<string> Keys
-    {
-        get { lock (_gate) return _values.Keys.ToArray(); }
-    }
+    public IReadOnlyList<string> Keys => _current.Keys;
 
     // ---- reads: the named default comes back for an absent key or one of another type ----
 
-    public int GetInt(string key, int defaultValue) => Read(key, StoredType.Int, out var v) ? (int)v : defaultValue;
+    public int GetInt(string key, int defaultValue) => _current.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue) => Read(key, StoredType.Float, out var v) ? (float)v : defaultValue;
+    public float GetFloat(string key, float defaultValue) => _current.GetFloat(key, defaultValue);
 
-    public bool GetBool(string key, bool defaultValue) => Read(key, StoredType.Bool, out var v) ? (bool)v : defaultValue;
+    public bool GetBool(string key, bool defaultValue) => _current.GetBool(key, defaultValue);
 
-    public string GetString(string key, string defaultValue) => Read(key, StoredType.String, out var v) ? (string)v : defaultValue;
+    public string GetString(string key, string defaultValue) => _current.GetString(key, defaultValue);
 
-    public Vector3 GetVector3(string key, Vector3 defaultValue) => Read(key, StoredType.Vector3, out var v) ? (Vector3)v : defaultValue;
+    public Vector3 GetVector3(string key, Vector3 defaultValue) => _current.GetVector3(key, defaultValue);
 
     /// <summary>A copy of the stored bytes, so callers cannot change the store behind its back.</summary>
-    public byte[] GetBytes(string key, byte[]? defaultValue = null) =>
-        Read(key, StoredType.Bytes, out var v) ? ((byte[])v).ToArray() : defaultValue ?? Array.Empty<byte>();
+    public byte[] GetBytes(string key, byte[]? defaultValue = null) => _current.GetBytes(key, defaultValue);
 
-    public bool HasKey(string key)
-    {
-        if (key is null) return false;
-        lock (_gate) return _values.ContainsKey(key);
-    }
+    public bool HasKey(string key) => _current.HasKey(key);
 
     // ---- writes: staged until Save ----
 
@@ -248,18 +240,6 @@ public sealed class PreferenceStore : IDisposable
     }
 
     internal void WriteRow(string key, StoredValue value) => Write(key, value);
-
-    private bool Read(string key, StoredType type, out object value)
-    {
-        value = null!;
-        if (key is null) return false;
-        lock (_gate)
-        {
-            if (!_values.TryGetValue(key, out var stored) || stored.Type != type) return false;
-            value = stored.Value;
-            return true;
-        }
-    }
 
     private void Write(string key, StoredValue value)
     {

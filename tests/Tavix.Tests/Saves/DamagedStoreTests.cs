@@ -106,13 +106,9 @@ public sealed class DamagedStoreTests : IDisposable
         MakeDamagedStoreWithCopy();
         var copyTime = File.GetLastWriteTime(DbPath + ".lastgood");
 
-        Prefs.Store = PreferenceStore.Open(DbPath);
-        Assert.Equal(StoreRecovery.RestoredLastGood, Prefs.Store.Recovery);
-        TavixPacketManager.ServerInfoHost = StartupScene.NoServer;
-        TableXmlParser.ResourceText = TextResources.Load;
-        var world = new World();
-        var m = EditingScene.Build(world, StartupScene.Fonts, IconAtlases.Build());
-        world.Step(0.02f);
+        var store = PreferenceStore.Open(DbPath);
+        Assert.Equal(StoreRecovery.RestoredLastGood, store.Recovery);
+        var m = StartupScene.StartOver(store, new World());
 
         var toast = m.toastMessageController!;
         Assert.True(toast.bAlive);

@@ -86,13 +86,9 @@ public sealed class SaveFailureTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "prefs.db"));
         try
         {
-            Prefs.Store = PreferenceStore.Open(Path.Combine(folder, "prefs.db"));
-            Assert.False(Prefs.Store.IsPersistent);
-            TavixPacketManager.ServerInfoHost = StartupScene.NoServer;
-            TableXmlParser.ResourceText = TextResources.Load;
-            var world = new World();
-            var m = EditingScene.Build(world, StartupScene.Fonts, IconAtlases.Build());
-            world.Step(0.02f);
+            var store = PreferenceStore.Open(Path.Combine(folder, "prefs.db"));
+            Assert.False(store.IsPersistent);
+            var m = StartupScene.StartOver(store, new World());
 
             var toast = m.toastMessageController!;
             Assert.True(toast.bAlive);
