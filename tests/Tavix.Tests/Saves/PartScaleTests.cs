@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Engine;
 using Tavix.Tests.Startup;
 
 namespace Tavix.Tests.Saves;
@@ -96,5 +97,52 @@ public sealed class PartScaleTests : IDisposable
         figure.SetDefaultPose();
         foreach (var joint in new[] { "Rot_Head", "Rot_LeftHand", "Rot_RightHand" })
             Assert.Equal(Vector3.One, figure.GetJointAtName(joint)!.LocalScale);
+    }
+
+    [Fact]
+    public void Undoing_an_exchange_gives_back_the_figure_exactly_as_it_was()
+    {
+        var figure = ScaledFigure(1);
+        int id = figure.uniqueID;
+        figure.Node.Position = new Vector3(2f, 0.5f, -1f);
+        figure.Node.EulerAngles = new Vector3(0f, 40f, 0f);
+        figure.Node.LocalScale = new Vector3(1.3f);
+        figure.SetFootScale(0, 1.4f);
+        figure.SetHairProp(3);
+        figure.SetGlassesProp(2);
+        figure.SetMaterial(2);
+        figure.ChangeMaterialHair(1);
+        figure.SetHandPresetLeft(2);
+        figure.SetCustomFinger(1, Enumerable.Range(0, 15).Select(k => new Vector3(k, 2f, 0f)).ToList(), false);
+        figure.SetJointLock(5, true);
+        if (figure.isAvaliable_EyeControl) figure.SetEyeDirection(0, 2);
+        figure.FillModelData(out var before);
+        var locks = figure.myJointLockInfo.ToArray();
+        M.curSelectedModel = figure;
+
+        Assert.True(M.ChangeNewModel(2));
+        _scene.Step();
+        M.UndoWork();
+        _scene.Step();
+
+        var back = M.GetModelController(id)!;
+        back.FillModelData(out var after);
+        Assert.Equal(1, back.modelID);
+        Assert.Equal(locks, back.myJointLockInfo.ToArray());
+        foreach (var field in typeof(tavixModelSaveData).GetFields())
+        {
+            object? a = field.GetValue(before), b = field.GetValue(after);
+            if (a is System.Collections.IList la && b is System.Collections.IList lb)
+            {
+                Assert.True(la.Count == lb.Count, $"{field.Name}: {la.Count} entries, then {lb.Count}");
+                for (int k = 0; k < la.Count; k++)
+                    if (la[k] is Vector3 va && lb[k] is Vector3 vb)
+                        Assert.True(Rotations.Same(Rotations.Euler(va), Rotations.Euler(vb)), $"{field.Name}[{k}]: {va} then {vb}");
+                    else Assert.Equal(la[k], lb[k]);
+            }
+            else if (a is Vector3 v1 && b is Vector3 v2)
+                Assert.True(Vector3.DistanceSquared(v1, v2) < 1e-6f || field.Name == "myRotation" && Rotations.Same(Rotations.Euler(v1), Rotations.Euler(v2)), $"{field.Name}: {v1} then {v2}");
+            else Assert.True(Equals(a, b), $"{field.Name}: {a} then {b}");
+        }
     }
 }
