@@ -12,23 +12,16 @@ public sealed class StoreRecoveryTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    /// <summary>A trigger that makes the file refuse every new row, as a schema that rejects writes does.</summary>
-    private static void RejectWrites(string path)
+    /// <summary>Triggers that make the file refuse every new or changed row, as a schema that rejects writes does; off drops them.</summary>
+    private static void RejectWrites(string path, bool on = true)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'writes refused'); END;" +
-                          "CREATE TRIGGER refuse_update BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'writes refused'); END;";
-        cmd.ExecuteNonQuery();
-    }
-
-    private static void AllowWrites(string path)
-    {
-        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "DROP TRIGGER refuse; DROP TRIGGER refuse_update;";
+        cmd.CommandText = on
+            ? "CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'writes refused'); END;" +
+              "CREATE TRIGGER refuse_update BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'writes refused'); END;"
+            : "DROP TRIGGER refuse; DROP TRIGGER refuse_update;";
         cmd.ExecuteNonQuery();
     }
 
@@ -55,7 +48,7 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(1, store.Saved.GetInt("slot", 0));
         Assert.False(store.Saved.HasKey("new"));
 
-        AllowWrites(DbPath);
+        RejectWrites(DbPath, on: false);
         Assert.True(store.Save());
         Assert.Equal("", store.LastSaveError);
         Assert.Equal(2, store.Saved.GetInt("slot", 0));
