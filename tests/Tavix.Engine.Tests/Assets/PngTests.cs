@@ -148,4 +148,45 @@ public class PngTests
     [Theory]
     [MemberData(nameof(Unreadable))]
     public void UnreadableDataGivesNone(string why, byte[] data) => Assert.True(Png.Decode(data) is null, why);
+
+    public static TheoryData<string, byte[], string> RefusedWithReason()
+    {
+        var smooth = new Texture2D(40, 30);
+        for (int i = 0; i < smooth.Pixels.Length; i++) smooth.Pixels[i] = (byte)(i / 7);
+        var good = Png.Encode(smooth, withAlpha: true);
+        // The last 12 bytes are IEND; cutting 30 more lands inside the image data.
+        return new TheoryData<string, byte[], string>
+        {
+            { "cut inside the image data", good[..(good.Length - 42)], "truncated" },
+            { "cut before the end chunk", good[..(good.Length - 12)], "no IEND" },
+            { "wider than any side we take", PngFixture.File(PngFixture.Header(16385, 1, 8, 6), [0, 0, 0, 0, 0]), "16385x1" },
+            { "more pixels than we take", PngFixture.File(PngFixture.Header(10_000, 10_000, 8, 2), [0, 0, 0, 0]), "10000x10000" },
+            { "negative size read as unsigned", PngFixture.File(PngFixture.Header(-1, 4, 8, 2), [0, 0, 0, 0]), "4294967295x4" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedWithReason))]
+    public void TruncatedAndOversizedFilesAreRefusedWithALogLine(string why, byte[] data, string reason)
+    {
+        using var log = Log.BeginCapture();
+
+        var tex = Png.Decode(data, "probe");
+
+        Assert.True(tex is null, why);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("PNG probe:", line.Line);
+        Assert.Contains(reason, line.Line);
+    }
+
+    [Fact]
+    public void WrittenFileIsAStandardPngThatOtherReadersTake()
+    {
+        var tex = new Texture2D(3, 2);
+        var png = Png.Encode(tex, withAlpha: false);
+        // Signature, then IHDR of 13 bytes: 3x2, 8-bit RGB, no interlace.
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 3, 0, 0, 0, 2, 8, 2, 0, 0, 0 }, png[..29]);
+        Assert.Equal("IEND"u8.ToArray(), png[^8..^4]);
+    }
 }
