@@ -190,8 +190,9 @@ public sealed class TextShaper : IDisposable
         return category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark;
     }
 
-    // HarfBuzz reads the font for as long as the face lives, and Blob.FromStream does not keep
-    // its bytes alive that long: the face gets native memory of its own, freed with the blob.
+    // HarfBuzz reads the font for as long as the face lives, and Blob.FromStream leaves its bytes
+    // unpinned, so the collector may move them away (mono/SkiaSharp#2323: wrong glyphs, then a
+    // crash): the face gets native memory of its own, freed with the blob.
     private static unsafe Blob CopyToBlob(byte[] data)
     {
         void* memory = NativeMemory.Alloc((nuint)data.Length);
