@@ -94,6 +94,7 @@ public class TextShaperTests(ShippedFonts fonts) : IClassFixture<ShippedFonts>
     [InlineData("\u062F\u0628", "\u0628\u062F")]              // dal never joins the letter after it
     [InlineData("\u0621\u0628", "\u0628\u0621")]              // hamza joins neither side
     [InlineData("\u0647\u0640\u0647", "\uFEEA\u0640\uFEEB")]   // tatweel stretches a join
+    [InlineData("\u067E\u06AF", "\uFB93\uFB58")]              // peh and gaf from Forms-A
     public void Letters_take_their_contextual_form(string text, string visual) =>
         Assert.Equal(visual, Visual(text));
 
