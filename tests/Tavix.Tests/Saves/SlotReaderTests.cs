@@ -26,6 +26,8 @@ public sealed class SlotReaderTests : IDisposable
         var b = _scene.PosedFigure(2, 23f, new Vector3(-2f, 0f, 3f));
         b.Node.EulerAngles = new Vector3(0f, 90f, 0f);
         b.SetHairProp(3);
+        b.SetEyeDirection(0, 7);
+        b.ChangeMaterialEye(1, 2);
         b.SetCustomFinger(1, Enumerable.Range(0, 15).Select(k => new Vector3(k, 0f, 0f)).ToList(), false);
         M.mainCamera!.Node.Position = new Vector3(4f, 5f, -6f);
         M.mainCamera.Node.LocalEulerAngles = new Vector3(20f, 30f, 0f);
@@ -80,6 +82,7 @@ public sealed class SlotReaderTests : IDisposable
         Near(new Vector3(-2f, 0f, 3f), figures[1].Node.Position);
         SameTurn(new Vector3(0f, 90f, 0f), figures[1].Node.EulerAngles);
         Assert.Equal(3, figures[1].EquipHairType);
+        Assert.Equal((7, 4, 0, 2), (figures[1].GetEyeDirection(0), figures[1].GetEyeDirection(1), figures[1].GetEyeMaterial(0), figures[1].GetEyeMaterial(1)));
         Assert.True(figures[1].bEdited_RightHand);
         SameTurn(new Vector3(14f, 0f, 0f), figures[1].myFingerList[29].LocalEulerAngles);
         Near(new Vector3(4f, 5f, -6f), M.mainCamera!.Node.Position);
