@@ -47,6 +47,34 @@ public sealed class LookUndoTests
             f => f.GetEyeDirection(1), (f, v) => f.SetEyeDirection(1, v),
             (m, id, prev, now) => m.AddWork_ChangeEyePos(id, 1, prev, now),
             f => (f.GetEyeDirection(0), f.GetEyeMaterial(1))),
+        ["hair"] = new(
+            f => f.EquipHairType, (f, v) => f.SetHairProp(v),
+            (m, id, prev, now) => m.AddWork_ChangeHair(id, prev, now),
+            f => (f.EquipAcceType, f.EquipHairAcceType, f.materialIndex_Hair)),
+        ["hair colour"] = new(
+            f => f.materialIndex_Hair, (f, v) => f.ChangeMaterialHair(v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_Hair(id, prev, now),
+            f => (f.EquipHairType, f.materialIndex_Glasses, f.EquipHairAcceMaterial)),
+        ["glasses colour"] = new(
+            f => f.materialIndex_Glasses, (f, v) => f.ChangeMaterialGlasses(v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_Glasses(id, prev, now),
+            f => (f.EquipAcceType, f.materialIndex_Hair, f.EquipHairAcceMaterial)),
+        ["hair accessory colour"] = new(
+            f => f.EquipHairAcceMaterial, (f, v) => f.ChangeMaterialHairAcce(v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_HairAcce(id, prev, now),
+            f => (f.EquipHairAcceType, f.materialIndex_Hair, f.materialIndex_Glasses)),
+        ["shoe colour"] = new(
+            f => f.myShoeMaterialIndex, (f, v) => f.SetChangeShoeMaterial(v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_Shoe(id, prev, now),
+            f => (f.myShoeIndex, f.materialIndex)),
+        ["left eye colour"] = new(
+            f => f.GetEyeMaterial(0), (f, v) => f.ChangeMaterialEye(0, v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_Eye(id, 0, prev, now),
+            f => (f.GetEyeMaterial(1), f.GetEyeDirection(0))),
+        ["right eye colour"] = new(
+            f => f.GetEyeMaterial(1), (f, v) => f.ChangeMaterialEye(1, v),
+            (m, id, prev, now) => m.AddWork_ChangeColor_Eye(id, 1, prev, now),
+            f => (f.GetEyeMaterial(0), f.GetEyeDirection(1))),
         ["body colour"] = new(
             f => f.materialIndex, (f, v) => f.SetMaterial(v),
             (m, id, prev, now) => m.AddWork_ChangeColor_ModelBody(id, prev, now),
@@ -63,6 +91,13 @@ public sealed class LookUndoTests
         { "left eye direction", 7 },
         { "right eye direction", 1 },
         { "body colour", 2 },
+        { "hair", 3 },
+        { "hair colour", 5 },
+        { "glasses colour", 2 },
+        { "hair accessory colour", 4 },
+        { "shoe colour", 3 },
+        { "left eye colour", 2 },
+        { "right eye colour", 6 },
     };
 
     [Theory]
@@ -74,6 +109,9 @@ public sealed class LookUndoTests
         var m = scene.Manager;
         var figure = scene.Figure();
         var bystander = scene.Figure();
+        // A shoe colour is kept only for shoes that are worn.
+        figure.SetChangeShoe(1);
+        bystander.SetChangeShoe(1);
         m.curSelectedModel = bystander;
         var before = Snapshot(edit.Read(figure));
         var untouched = Snapshot(edit.Untouched(figure));
