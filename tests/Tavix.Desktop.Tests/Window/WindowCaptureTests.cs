@@ -40,18 +40,19 @@ public sealed class WindowCaptureTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheProgramStartsDrawsWritesItsCaptureAndExitsWithZero()
+    public async Task TheProgramStartsDrawsWritesItsCaptureAndExitsWithZero()
     {
         string capture = Path.Combine(_dir, "capture.png");
         using var program = Start(capture);
-        string output = program.StandardOutput.ReadToEndAsync().WaitAsync(Limit).GetAwaiter().GetResult();
+        var output = program.StandardOutput.ReadToEndAsync();
         if (!program.WaitForExit(Limit))
         {
             program.Kill(entireProcessTree: true);
             Assert.Fail($"the program did not exit within {Limit.TotalSeconds} s");
         }
+        string text = await output;
 
-        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}:\n{output}");
+        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}:\n{text}");
         var picture = Png.Decode(File.ReadAllBytes(capture));
         Assert.NotNull(picture);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
