@@ -149,7 +149,7 @@ public sealed class PreferenceStoreTests : IDisposable
             using (var log = new LogCapture())
             {
                 Assert.False(store.Save());
-                Assert.True(log.HasAtLeast(LogLevel.Warning, "Preferences"));
+                Assert.True(log.HasAtLeast(LogLevel.Warning, "prefs.db"), "the failed save left no warning naming its file");
             }
             Assert.True(store.HasUnsavedChanges);
             Assert.Equal((10, "value", false), (store.GetInt("kept", -1), store.GetString("new", ""), store.HasKey("gone")));
