@@ -37,6 +37,40 @@ public class PngTests
         Assert.Equal(new Color(1, 0, 0), tex.GetPixel(0, 1));
     }
 
+    // Three rows of two pixels handed over in memory order: red, green, then blue. PNG stores
+    // the top row first, so bottom-up input (a texture, a GL read-back) comes out blue first.
+    [Theory]
+    [InlineData(true, true, new byte[] { 0, 0, 255 }, new byte[] { 255, 0, 0 })]
+    [InlineData(true, false, new byte[] { 0, 0, 255 }, new byte[] { 255, 0, 0 })]
+    [InlineData(false, true, new byte[] { 255, 0, 0 }, new byte[] { 0, 0, 255 })]
+    [InlineData(false, false, new byte[] { 255, 0, 0 }, new byte[] { 0, 0, 255 })]
+    public void TheFileHoldsThePicturesTopRowFirstWhicheverWayTheRowsCame(bool bottomUp, bool withAlpha, byte[] top, byte[] bottom)
+    {
+        byte[][] colours = [[255, 0, 0], [0, 255, 0], [0, 0, 255]];
+        var rgba = colours.SelectMany(c => new byte[] { c[0], c[1], c[2], 128, c[0], c[1], c[2], 128 }).ToArray();
+
+        var (width, height, channels, rows) = PngFixture.ReadRows(Png.EncodeRgba(rgba, 2, 3, withAlpha, bottomUp));
+
+        Assert.Equal((2, 3, withAlpha ? 4 : 3), (width, height, channels));
+        Assert.Equal(top, rows[0][..3]);
+        Assert.Equal(new byte[] { 0, 255, 0 }, rows[1][..3]);
+        Assert.Equal(bottom, rows[2][channels..(channels + 3)]);
+        if (withAlpha) Assert.Equal(128, rows[0][3]);
+    }
+
+    [Fact]
+    public void ATexturesBottomRowIsTheFilesLastRow()
+    {
+        var texture = new Texture2D(1, 2);
+        texture.SetPixel(0, 0, new Color(1, 0, 0));
+        texture.SetPixel(0, 1, new Color(0, 0, 1));
+
+        var (_, _, _, rows) = PngFixture.ReadRows(Png.Encode(texture, withAlpha: false));
+
+        Assert.Equal(new byte[] { 0, 0, 255 }, rows[0]);
+        Assert.Equal(new byte[] { 255, 0, 0 }, rows[1]);
+    }
+
     [Fact]
     public void ChecksumMatchesTheStandardCheckValue() =>
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
