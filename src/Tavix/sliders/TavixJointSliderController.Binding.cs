@@ -23,6 +23,8 @@ public sealed partial class TavixJointSliderController
     /// <summary>The common reset that every binding runs first.</summary>
     public void StartingInitAll()
     {
+        // A drag still held belongs to the old target: it is recorded before anything is reset.
+        CommitDragInProgress();
         targetJointPrevScale = Vector3.One;
         if (Node is { } node && !node.ActiveSelf) node.SetActive(true);
         isLockJoint = false;
@@ -65,7 +67,7 @@ public sealed partial class TavixJointSliderController
         isDragonMover = false;
         isVehicleMover = false;
 
-        // A rebinding in the middle of nothing must not leave a commit pending for the old target.
+        // Nothing of the old target's drag may stay pending for the new one.
         SpringBackSliders();
         isChangeValue = false;
 
