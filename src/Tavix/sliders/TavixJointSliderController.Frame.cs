@@ -63,13 +63,11 @@ public sealed partial class TavixJointSliderController
     }
 
     /// <summary>
-    /// Hides the panel and its extra buttons, recording a drag still held first. Flags and
-    /// baselines stay: the next binding resets what it needs, and callers hide the panel before
-    /// they remove what it edits.
+    /// Hides the panel and its extra buttons. Flags and baselines stay: the next binding
+    /// resets what it needs, and callers hide the panel before they remove what it edits.
     /// </summary>
     public void SetHideAll()
     {
-        CommitDragInProgress();
         Manager?.ResetAxisGuide();
         SetShown(buttonHandPose, false);
         SetShown(buttonHeadProp, false);

@@ -143,3 +143,29 @@ public sealed class HeldDragTests
         Assert.Equal(count, scene.Manager.myWorkHitoryList.Count);
     }
 }
+
+[Collection(Tavix.Tests.Startup.StartupCollection.Name)]
+public sealed class HeldDragDeselectTests
+{
+    [Fact]
+    public void DeselectingWhileASliderIsHeldRecordsTheHeldDragAndHidesThePanel()
+    {
+        using var scene = new SliderBindingScene();
+        var figure = scene.Figure();
+        var arm = scene.SelectJoint(figure, "Rot_LeftArm");
+        scene.Step();
+        var start = arm.LocalRotation;
+        int count = scene.Manager.myWorkHitoryList.Count;
+        scene.Panel.sliderXAxis!.Value = 0.1f;
+        scene.Step(10);
+        var held = arm.LocalRotation;
+
+        scene.Manager.DeselectJoint();
+
+        Assert.False(scene.Panel.isAlive());
+        Assert.Equal(count + 1, scene.Manager.myWorkHitoryList.Count);
+        Assert.True(Rotations.Same(held, scene.Manager.myWorkHitoryList[^1].changedRotationMain));
+        scene.Manager.UndoWork();
+        Assert.True(Rotations.Same(start, arm.LocalRotation));
+    }
+}
