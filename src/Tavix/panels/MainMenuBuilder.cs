@@ -48,7 +48,7 @@ public static class MainMenuBuilder
     /// </summary>
     private static TavixFixedString ModeLabel(Sprite button)
     {
-        var label = UiParts.AddLabel(button.Node, "LabelWorkMode", new Vector2(220f, 24f), new Vector2(0f, ButtonSize / 2f + 16f), 18f, Color.White);
+        var label = UiParts.AddLabel(button.Node, "LabelWorkMode", new Vector2(220f, 24f), new Vector2(0f, ButtonSize / 2f + 16f), 18f, new Color(0.13f, 0.15f, 0.19f));
         label.Depth = button.Depth + 1;
         var text = UiParts.Bind(label, CaptionCameraControl).Node.GetComponent<TavixFixedString>()!;
         text.SetText(CaptionCameraControl);
