@@ -39,12 +39,8 @@ public class InputEdgeTests
         public void Release(Key key) => Queue.Add(new RawEdge(RawEdgeKind.KeyUp, -1, key, Vector2.Zero));
     }
 
-    private static void Frame(World world, EdgeRaw raw, InputFeeder feeder, Action<InputState> check)
-    {
-        feeder.Feed(raw, world.Input, Height);
-        check(world.Input);
-        world.Step(1 / 60f);
-    }
+    private static void Frame(World world, EdgeRaw raw, InputFeeder feeder, Action<InputState> check) =>
+        InputFeederTests.Frame(world, raw, feeder, check, Height);
 
     [Fact]
     public void AClickShorterThanAFrameIsATouchThatBeginsInOneFrameAndEndsInTheNext()
