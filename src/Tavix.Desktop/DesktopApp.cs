@@ -56,7 +56,6 @@ public sealed class DesktopApp : IDisposable
         _painter = new RaylibUiPainter();
         var fontsDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         _fonts = FontLibrary.Load(fontsDir, TextResources.All().Append(ReadText(Path.Combine(fontsDir, "extra-text.txt"))));
-        Label.TextShaper = ArabicShaper.Shape;
         Label.DefaultFont = _fonts.GetSlot(FontSlots.KoreanEnglish);
         var atlases = IconAtlases.Build();
         UiAtlasRegistry.Register(atlases.Main);
