@@ -87,15 +87,7 @@ internal sealed class RunningProgram : IDisposable
     }
 
     /// <summary>Null when both tools are on the path, else the first one missing.</summary>
-    private static string? Missing()
-    {
-        foreach (var tool in new[] { "Xvfb", "xdotool" })
-        {
-            var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-            if (!path.Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)))) return tool;
-        }
-        return null;
-    }
+    private static string? Missing() => new[] { "Xvfb", "xdotool" }.FirstOrDefault(tool => Display.Find(tool) is null);
 
     /// <summary>Waits until the window is up and the title menu has drawn a few frames.</summary>
     public void WaitForTitleMenu()
