@@ -39,9 +39,10 @@ public class FontCodepointsTests
             Assert.Contains("한&", FontCodepoints.ReadTextFiles(dir).Single());
 
             var lines = new List<string>();
-            Log.SetSink((_, line) => lines.Add(line));
+            // Other test classes log from their own threads while this sink is set.
+            Log.SetSink((_, line) => { lock (lines) lines.Add(line); });
             Assert.Empty(FontCodepoints.ReadTextFiles(Path.Combine(dir, "missing")));
-            Assert.Contains(lines, l => l.Contains("missing"));
+            lock (lines) Assert.Contains(lines, l => l.Contains("missing"));
         }
         finally
         {

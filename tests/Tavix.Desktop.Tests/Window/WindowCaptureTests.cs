@@ -20,7 +20,8 @@ internal static class Display
 {
     public static string? XvfbRun { get; } = Find("xvfb-run");
 
-    private static string? Find(string tool) =>
+    /// <summary>The tool's full path on the search path; null when it is not installed.</summary>
+    public static string? Find(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
 }
