@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -59,7 +60,7 @@ public static class SliderPanelBuilder
         touchArea.RaycastTarget = true;
         panel.mainBackground_TouchArea = touchArea;
 
-        panel.spriteTitleIcon = UiParts.AddSprite(root, "TitleIcon", TitleIconSprite, SpriteType.Simple, new Vector2(28f, 28f), new Vector2(-255f, -17f), 3);
+        panel.spriteTitleIcon = UiParts.AddSprite(root, "TitleIcon", TitleIconSprite, SpriteType.Simple, new Vector2(IconPainter.TitleIconSize, IconPainter.TitleIconSize), new Vector2(-255f, -17f), 3);
         panel.labelJointName = UiParts.AddLabel(root, "Title", new Vector2(180f, 26f), new Vector2(-220f, -16f), 20f, TavixJointSliderController.TextOnLight);
         panel.labelJointName.Alignment = TextAlignment.Left;
         panel.labelJointName.Pivot = UiPivot.Left;

@@ -14,7 +14,19 @@ namespace Tavix.Tests.Look;
 /// </summary>
 internal sealed class LookScene : IDisposable
 {
-    private readonly StartupScene _scene = new();
+    // Measured like the shipped fonts roughly are: wide East Asian characters take a whole em,
+    // everything else a little over half, so long captions in any script are caught.
+    private static UiFont Measuring(float size) => new($"look{size}", size, (text, s) =>
+    {
+        float em = 0f;
+        foreach (var rune in (text ?? string.Empty).EnumerateRunes()) em += IsWide(rune.Value) ? 1f : 0.56f;
+        return new Vector2(em * s, s);
+    });
+
+    private static bool IsWide(int c) => c is >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3
+        or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60;
+
+    private readonly StartupScene _scene = new() { SlotFonts = [Measuring(16f), Measuring(17f), Measuring(18f)] };
     private readonly string _data = Path.Combine(Path.GetTempPath(), "tavix-look-" + Guid.NewGuid().ToString("N"));
 
     public LookScene(int width, int height, tavixLanguage language)

@@ -32,8 +32,18 @@ public class PanelLookTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Text widths differ most between languages, so every language is walked once here.
+    public static TheoryData<int, int, tavixLanguage> EveryLanguage()
+    {
+        var data = new TheoryData<int, int, tavixLanguage>();
+        foreach (var language in Enum.GetValues<tavixLanguage>()) data.Add(1280, 720, language);
+        data.Add(1920, 1080, tavixLanguage.German);
+        data.Add(1920, 1080, tavixLanguage.Arabic);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(ScreensAndLanguages))]
+    [MemberData(nameof(EveryLanguage))]
     public void No_text_runs_into_another(int width, int height, tavixLanguage language)
     {
         var faults = Walk(width, height, language, (scene, screen) =>
@@ -63,6 +73,51 @@ public class PanelLookTests
         data.Add(900, 600, tavixLanguage.German);
         return data;
     }
+
+    // A picture that half covers a caption (the slider panel's title icon over its title) hides
+    // part of it; a panel the caption sits on holds all of it.
+    [Theory]
+    [MemberData(nameof(ScreensAndLanguages))]
+    public void No_picture_half_covers_a_text(int width, int height, tavixLanguage language)
+    {
+        var faults = Walk(width, height, language, (scene, screen) =>
+        {
+            var painter = scene.Paint();
+            var texts = painter.Texts;
+            var found = new List<string>();
+            foreach (var root in scene.Roots())
+                foreach (var sprite in root.Node.GetComponentsInChildren<Sprite>())
+                {
+                    if (!sprite.IsVisible || !sprite.Enabled || sprite.Type == SpriteType.Sliced) continue;
+                    var box = ScreenBox(root, sprite);
+                    int drawn = painter.LastDrawOf(box);
+                    if (drawn < 0) continue;
+                    foreach (var t in texts)
+                    {
+                        var both = Inset(t.Box).Intersect(box);
+                        if (both.IsEmpty || Contains(box, t.Box)) continue;
+                        // A window drawn over the picture before the text hides it.
+                        if (drawn < t.Order && painter.CoveredBetween(both.Center, drawn + 1, t.Order)) continue;
+                        found.Add($"{screen}: {Path(sprite.Node)} half covers \"{t.Text}\"");
+                    }
+                }
+            return found;
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static RectF ScreenBox(UIRoot root, Widget w)
+    {
+        var b = w.GetBoundsIn(root.Node);
+        if (w.Node.GetComponentInParent<UiPanel>()?.ChainClipIn(root.Node) is { } clip) b = clip.Intersect(b);
+        if (b.IsEmpty) return b;
+        var lo = root.InterfaceToScreen(new Vector2(b.Left, b.Bottom));
+        var hi = root.InterfaceToScreen(new Vector2(b.Right, b.Top));
+        return RectF.FromEdges(lo.X, lo.Y, hi.X, hi.Y);
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
 
     [Theory]
     [InlineData(1280, 720)]

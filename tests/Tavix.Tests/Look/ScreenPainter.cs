@@ -65,6 +65,18 @@ internal sealed class ScreenPainter(Color sceneBehind) : IUiPainter
         return c;
     }
 
+    /// <summary>The last draw that filled exactly <paramref name="box"/> (a simple sprite draws one), or -1.</summary>
+    public int LastDrawOf(RectF box)
+    {
+        for (int i = _draws.Count - 1; i >= 0; i--)
+        {
+            var b = _draws[i].Box;
+            if (MathF.Abs(b.Left - box.Left) < 0.5f && MathF.Abs(b.Right - box.Right) < 0.5f
+                && MathF.Abs(b.Bottom - box.Bottom) < 0.5f && MathF.Abs(b.Top - box.Top) < 0.5f) return i;
+        }
+        return -1;
+    }
+
     /// <summary>Whether something nearly opaque was drawn over <paramref name="p"/> between two points of the drawing.</summary>
     public bool CoveredBetween(Vector2 p, int fromDraw, int toDraw)
     {

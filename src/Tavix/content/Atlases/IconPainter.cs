@@ -15,7 +15,7 @@ public static partial class IconPainter
     public const int HandPoseSize = 40;
     public const int PanelSize = 32;
     public const int PanelBorder = 12;
-    public const int TitleIconSize = 28;
+    public const int TitleIconSize = 24;
 
     private static readonly Color Tile = new(0.22f, 0.28f, 0.37f);
     private static readonly Color Ink = new(0.97f, 0.97f, 0.97f);
@@ -26,7 +26,7 @@ public static partial class IconPainter
     public static (int Width, int Height, int Border) Layout(string name)
     {
         if (IsPanel(name)) return (PanelSize, PanelSize, PanelBorder);
-        // The slider panel's title icon sits in a 28-unit slot beside its title.
+        // The slider panel's title icon sits in the slot the layouts leave beside its title.
         if (IsTitleIcon(name)) return (TitleIconSize, TitleIconSize, 0);
         if (name.Contains("HandPose_", StringComparison.Ordinal)) return (HandPoseSize, HandPoseSize, 0);
         return (IconSize, IconSize, 0);
