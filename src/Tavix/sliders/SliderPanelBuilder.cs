@@ -149,9 +149,10 @@ public static class SliderPanelBuilder
 
     private static void BuildSwitches(Node root, TavixJointSliderController panel)
     {
-        panel.objSwitchButton = AddSwitch(root, "SwitchObject", panel, 124, 170, 43);
+        // Each position is captioned with the title of the mode it picks (move, scale, rotate, centre).
+        panel.objSwitchButton = AddSwitch(root, "SwitchObject", panel, 198, 199, 200);
         panel.objSwitchButtonLight = AddSwitch(root, "SwitchLight", panel, 16, 17);
-        panel.objSwitchButtonFolder = AddSwitch(root, "SwitchFolder", panel, 124, 170, 43, 407);
+        panel.objSwitchButtonFolder = AddSwitch(root, "SwitchFolder", panel, 198, 199, 200, 407);
         panel.objSwitchButtonCamera = AddSwitch(root, "SwitchCamera", panel, 411, 412);
         panel.objSwitchFoot = AddSwitch(root, "SwitchFoot", panel, 46, 172);
         panel.objSwitchButtonEyeOrHead = AddSwitch(root, "SwitchEyeOrHead", panel, 0, 0);
@@ -159,7 +160,8 @@ public static class SliderPanelBuilder
 
     private static Node AddSwitch(Node root, string name, TavixJointSliderController panel, params int[] captions)
     {
-        var face = UiParts.AddSprite(root, name, ButtonSprite, SpriteType.Sliced, new Vector2(64f, 40f), new Vector2(TavixJointSliderController.ButtonXAt(1), -374f), 3);
+        // Light faces stand out on the muted and accent backgrounds of the object and light modes.
+        var face = UiParts.AddSprite(root, name, UiParts.PanelLight, SpriteType.Sliced, new Vector2(64f, 40f), new Vector2(TavixJointSliderController.ButtonXAt(1), -374f), 3);
         face.RaycastTarget = true;
         var sw = face.Node.AddComponent<TavixSwitchButton>();
         sw.buttonDescIndex.AddRange(captions);
