@@ -40,7 +40,7 @@ public static partial class IconPainter
         {
             Arc(x, y + 14, 20, 225, 315, 4);
             Arc(x, y - 14, 20, 45, 135, 4);
-            O(x + dx, y + dy, 6);
+            O(x + dx, y + dy, 5);
         }
         void SmallCamera(float x, float y)
         {
@@ -52,7 +52,7 @@ public static partial class IconPainter
         if (name.StartsWith("EyeDirection", StringComparison.Ordinal) && int.TryParse(name["EyeDirection".Length..], out int dir))
         {
             // Directions run left to right and top to bottom; 4 looks straight ahead.
-            Eye(32, 32, (dir % 3 - 1) * 8f, (dir / 3 - 1) * 5f);
+            Eye(32, 32, (dir % 3 - 1) * 7f, (dir / 3 - 1) * 3f);
             return;
         }
         switch (name)
@@ -96,7 +96,7 @@ public static partial class IconPainter
             case "FishEye": Ring(32, 32, 22); Arc(32, 32, 14, 0, 360, 3); L(10, 32, 54, 32, 3); L(32, 10, 32, 54, 3); break;
             case "Shadow": O(26, 22, 10); c.FillRoundRect(14 * s, 44 * s, 54 * s, 54 * s, 5 * s, w with { A = 0.55f }); break;
             case "AntiAlias": Text("AA", 32, 32, 22); break;
-            case "ResetFov": ResetArrow(24, 26, 12); P(4, 58, 38, 34, 50, 58, 62); break;
+            case "ResetFov": ResetArrow(24, 24, 12); P(4, 56, 40, 30, 50, 56, 60); break;
             case "ResetFog": ResetArrow(24, 24, 12); L(12, 46, 52, 46, 4); L(20, 56, 56, 56, 4); break;
             case "EyeLeft": Eye(32, 26, 0, 0); Text("L", 32, 52, 12); break;
             case "EyeRight": Eye(32, 26, 0, 0); Text("R", 32, 52, 12); break;
