@@ -13,12 +13,15 @@ public sealed class AssetBundleManager : Component
 
     public const string DefaultContentURL = TavixPacketManager.DefaultServiceHost + "/store/";
 
-    /// <summary>File stem in the content folder and last path element on the content server, by pack.</summary>
-    public string[] assetBundleNames =
+    /// <summary>The bundle names the content store builds its packs under, by pack.</summary>
+    public static readonly IReadOnlyList<string> DefaultBundleNames = new[]
     {
         "humananimation", "dragonpack", "horsepack", "vehiclepack1", "fantasypack", "costumemodels1",
         "collaboration1", "armorpack1", "dinopack", "carpack1", "skeleton",
     };
+
+    /// <summary>File stem in the content folder and last path element on the content server, by pack.</summary>
+    public string[] assetBundleNames = DefaultBundleNames.ToArray();
 
     /// <summary>Content base address, used as a plain prefix (so it ends with a separator).</summary>
     public string baseURL = DefaultContentURL;
