@@ -6,6 +6,8 @@ using Tavix.Desktop.Input;
 using Tavix.Desktop.Interface;
 using Tavix.Desktop.Rendering;
 using Tavix.Engine;
+using Tavix.Platform;
+using Tavix.Services;
 using Tavix.UI;
 
 namespace Tavix.Desktop;
@@ -31,6 +33,7 @@ public sealed class DesktopApp : IDisposable
     private bool _windowOpen;
     private int _exitCode;
     private bool _quitRequested;
+    private TavixServices? _services;
 
     public DesktopApp(CommandLine options) => _options = options;
 
@@ -58,6 +61,7 @@ public sealed class DesktopApp : IDisposable
         UiAtlasRegistry.Register(atlases.Main);
         UiAtlasRegistry.Register(atlases.Hair);
         TableXmlParser.ResourceText = TextResources.Load;
+        StartServices();
         var slots = Enumerable.Range(0, FontSlots.Count).Select(_fonts.GetSlot).ToArray();
         EditingScene.Build(_world, slots, atlases);
         foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
@@ -85,6 +89,37 @@ public sealed class DesktopApp : IDisposable
         _world.ApplicationQuit();
         Prefs.Store.Dispose();
         return _exitCode;
+    }
+
+    /// <summary>
+    /// Points the program at its servers: the remote host given on the command line or in the
+    /// environment, or else the services started here on a free loopback port, so a new user
+    /// signs in and downloads packs with nothing else running. Services that cannot start are
+    /// logged; the program then works offline (the configuration fetch fails and is logged).
+    /// </summary>
+    private void StartServices()
+    {
+        if (_options.ServerInfoHost is { } remote)
+        {
+            TavixPacketManager.ServerInfoHost = remote;
+            Log.Info($"Servers: using the configuration at {remote}.");
+            return;
+        }
+        try
+        {
+            _services = TavixServices.StartAsync(new ServicesOptions
+            {
+                DataDirectory = Path.Combine(AppPaths.PersistentDataPath, "services"),
+                Log = Log.Info,
+                BuildPacks = ContentStorePacks.BuildInto,
+            }).GetAwaiter().GetResult();
+            TavixPacketManager.ServerInfoHost = _services.BaseAddress;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or System.Net.Sockets.SocketException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error($"Servers: the built-in services could not start ({e.Message}); sign-in and downloads will fail.");
+        }
     }
 
     private void DrawFrame()
@@ -131,5 +166,7 @@ public sealed class DesktopApp : IDisposable
         _fonts?.Dispose();
         _renderer?.Dispose();
         Raylib.CloseWindow();
+        _services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _services = null;
     }
 }

@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, Log.Warning);
+        var options = CommandLine.Parse(args, Log.Warning, Environment.GetEnvironmentVariable(CommandLine.ServerInfoHostVariable));
         using var app = new DesktopApp(options);
         return app.Run();
     }

@@ -90,6 +90,7 @@ public static class EditingScene
         StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
+        manager.progressObject = PopupBuilder.BuildLoadingIndicator(uiRoot);
 
         var labels = uiRoot.AddComponent<TavixUILabels>();
         labels.rootUI = uiRoot;
@@ -99,7 +100,8 @@ public static class EditingScene
         orbit.OrbitTarget = pivot;
         orbit.Orbiter = orbiter;
         manager.gestureCameraConroller = orbit;
-        managerNode.AddComponent<AssetBundleManager>();
+        // The download prompt starts, watches and cancels downloads through the content store.
+        manager.popupManager.contentDownload = managerNode.AddComponent<AssetBundleManager>();
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
