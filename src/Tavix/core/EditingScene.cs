@@ -103,6 +103,7 @@ public static class EditingScene
         // The download prompt starts, watches and cancels downloads through the content store.
         manager.popupManager.contentDownload = managerNode.AddComponent<AssetBundleManager>();
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
+        manager.userAccountManager.popup = manager.myLoginPopup;
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;

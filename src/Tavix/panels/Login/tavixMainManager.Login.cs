@@ -1,0 +1,10 @@
+namespace Tavix;
+
+// The sign-in windows the scene manager keeps: the account manager's guide and connecting
+// pop-up and the title menu's account chooser.
+public sealed partial class tavixMainManager
+{
+    public TavixLoginPopup? myLoginPopup;
+
+    public TavixSelectAccount? mySelectAccount;
+}
