@@ -1,3 +1,5 @@
+using Tavix.Platform;
+
 namespace Tavix.Desktop;
 
 /// <summary>The program's command-line options.</summary>
@@ -18,7 +20,7 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
     {
         string? capture = null;
         string? host = string.IsNullOrWhiteSpace(environmentHost) ? null : environmentHost;
-        if (host is not null && !IsWebAddress(host))
+        if (host is not null && !WebAddress.IsHttp(host))
         {
             error?.Invoke($"{ServerInfoHostVariable} '{host}' is not an http(s) address; ignored.");
             host = null;
@@ -33,7 +35,7 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
                 case "--capture":
                     error?.Invoke("--capture needs a file path.");
                     break;
-                case "--server-info-host" when i + 1 < args.Count && IsWebAddress(args[i + 1]):
+                case "--server-info-host" when i + 1 < args.Count && WebAddress.IsHttp(args[i + 1]):
                     host = args[++i];
                     break;
                 case "--server-info-host":
@@ -47,7 +49,4 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
         }
         return new CommandLine(capture, host);
     }
-
-    private static bool IsWebAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -18,11 +18,9 @@ public sealed partial class AddLogin
         request.Send(World!.Dispatcher);
         while (!request.IsDone) yield return null;
 
-        if (request.State != RequestState.Finished || request.StatusCode is < 200 or > 299)
+        if (!request.Succeeded)
         {
-            string error = request.State == RequestState.Finished ? $"HTTP {request.StatusCode} {request.StatusMessage}".TrimEnd()
-                : request.ErrorMessage.Length > 0 ? request.ErrorMessage : request.State.ToString();
-            OpenInform(InformType.NetError, error);
+            OpenInform(InformType.NetError, request.FailureText);
         }
         else if (ServerInfo.Read(request.Text) is not { } info)
         {
@@ -40,7 +38,7 @@ public sealed partial class AddLogin
     {
         string chosen = info.hasOnline ? info.Server : info.TestServer;
         // The form posts go to this address with the phone number, so only a web address is taken.
-        if (IsWebAddress(chosen))
+        if (WebAddress.IsHttp(chosen))
         {
             url = chosen;
             Store.SetString(ServerUrlKey, url);
@@ -66,7 +64,7 @@ public sealed partial class AddLogin
     public IEnumerator DownloadingTexture(string address)
     {
         if (ADSLinkGO is null) yield break;
-        if (!IsWebAddress(address))
+        if (!WebAddress.IsHttp(address))
         {
             ADSLinkGO.SetActive(false);
             yield break;
@@ -75,7 +73,7 @@ public sealed partial class AddLogin
         request.MaxResponseBytes = MaxPromotionImageBytes;
         request.Send(World!.Dispatcher);
         while (!request.IsDone) yield return null;
-        var texture = request.State == RequestState.Finished && request.StatusCode is >= 200 and <= 299
+        var texture = request.Succeeded
             ? Png.Decode(request.Bytes, "ADSTexture") : null;
         if (texture is null)
         {
@@ -91,15 +89,11 @@ public sealed partial class AddLogin
     public void OpenADSURL()
     {
         if (ADSLinkURL.Length == 0) return;
-        if (!IsWebAddress(ADSLinkURL))
+        if (!WebAddress.IsHttp(ADSLinkURL))
         {
             Log.Warning("Login: the promotion link is not an http(s) address; it is not opened.");
             return;
         }
         UrlOpener.Open(ADSLinkURL);
     }
-
-    internal static bool IsWebAddress(string? text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }

@@ -419,11 +419,9 @@ public sealed partial class AddLogin : Component
         request.Send(World!.Dispatcher);
         while (!request.IsDone) yield return null;
 
-        if (request.State != RequestState.Finished || request.StatusCode is < 200 or > 299)
+        if (!request.Succeeded)
         {
-            string error = request.State == RequestState.Finished ? $"HTTP {request.StatusCode} {request.StatusMessage}".TrimEnd()
-                : request.ErrorMessage.Length > 0 ? request.ErrorMessage : request.State.ToString();
-            OpenInform(InformType.NetError, error);
+            OpenInform(InformType.NetError, request.FailureText);
             if (hasLogin) loginState = LoginStates.C_InputCode;
             yield break;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Security.Cryptography;
 using Tavix.Engine;
 using Tavix.Platform;
@@ -304,15 +303,8 @@ public sealed class AssetBundleManager : Component, IContentDownload
 
     private static bool Succeeded(HttpRequest request, out string why)
     {
-        if (request.State == RequestState.Finished && request.StatusCode is >= 200 and <= 299)
-        {
-            why = "";
-            return true;
-        }
-        why = request.State == RequestState.Finished
-            ? string.Format(CultureInfo.InvariantCulture, "status {0} {1}", request.StatusCode, request.StatusMessage)
-            : request.State + (request.ErrorMessage.Length > 0 ? ": " + request.ErrorMessage : "");
-        return false;
+        why = request.Succeeded ? "" : request.FailureText;
+        return request.Succeeded;
     }
 
     private void Fail(string what)
