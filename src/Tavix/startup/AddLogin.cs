@@ -114,7 +114,12 @@ public sealed partial class AddLogin : Component
 
     private bool _wired;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // The dialogs can be needed before the panel is wired (a configuration that fails to arrive).
+        FindWidgets();
+    }
 
     /// <summary>
     /// Whether the component fetches the configuration document when it starts; off, it wires

@@ -84,8 +84,9 @@ public static class LoginPanelBuilder
         window.RaycastTarget = true;
         // 1: the phone number.
         var phone = Input(panel, "upInput", new Vector2(0f, 110f), new Vector2(440f, 60f), PhonePlaceholder, 11);
-        // 2: the code, with the get-code button as its child 3.
+        // 2: the code (text, placeholder, underline), with the get-code button as its child 3.
         var code = Input(panel, "downInput", new Vector2(-80f, 30f), new Vector2(280f, 60f), CodePlaceholder, 4);
+        UiParts.AddSprite(code.Node, "Underline", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(256f, 4f), new Vector2(0f, -24f), 2);
         var getCode = UiParts.AddButton(code.Node, "getCodeBtn", UiParts.PanelAccent, new Vector2(150f, 60f), new Vector2(228f, 0f), 3, () => { });
         UiParts.AddLabel(getCode.Node, "Label", new Vector2(140f, 40f), Vector2.Zero, 22f, DarkText).Text = AddLogin.GetCodeText;
         // 3: login, 4: close, 5: the hint line.
