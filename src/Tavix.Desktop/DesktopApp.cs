@@ -63,8 +63,13 @@ public sealed class DesktopApp : IDisposable
         TableXmlParser.ResourceText = TextResources.Load;
         StartServices();
         var slots = Enumerable.Range(0, FontSlots.Count).Select(_fonts.GetSlot).ToArray();
-        EditingScene.Build(_world, slots, atlases);
-        foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
+        // The program starts in the first scene, whose gate loads the editing scene.
+        SceneLoading.Register(FirstSceneBuilder.EditingSceneName, world =>
+        {
+            EditingScene.Build(world, slots, atlases);
+            foreach (var root in world.FindAll<UIRoot>()) root.TypedText = TypedText;
+        });
+        FirstSceneBuilder.Build(_world, slots);
 
         _world.RenderHook = _ => DrawFrame();
         if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
@@ -77,6 +82,7 @@ public sealed class DesktopApp : IDisposable
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) _feeder.ReleaseAll(_world.Input);
+            if (focused != nowFocused) _world.ApplicationFocus(nowFocused);
             focused = nowFocused;
             _feeder.Feed(_raw, _world.Input, _world.Screen.Height);
 

@@ -104,6 +104,7 @@ public static class EditingScene
         manager.popupManager.contentDownload = managerNode.AddComponent<AssetBundleManager>();
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
         manager.userAccountManager.popup = manager.myLoginPopup;
+        manager.permissionAPI = managerNode.AddComponent<TavixPermissionsAPI>();
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;

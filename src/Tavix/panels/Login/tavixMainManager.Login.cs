@@ -7,4 +7,7 @@ public sealed partial class tavixMainManager
     public TavixLoginPopup? myLoginPopup;
 
     public TavixSelectAccount? mySelectAccount;
+
+    /// <summary>Asks for the permissions the screenshots and the platform account need.</summary>
+    public TavixPermissionsAPI? permissionAPI;
 }
