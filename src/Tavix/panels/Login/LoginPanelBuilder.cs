@@ -63,7 +63,8 @@ public static class LoginPanelBuilder
     private static void BuildMask(Node uiRoot, AddLogin login)
     {
         var mask = uiRoot.AddChild("LoginMask");
-        mask.AddComponent<UiPanel>().Depth = LoginPanelDepth - 1;
+        // Under every sign-in window and the confirmation dialog, above the title menu and its pages.
+        mask.AddComponent<UiPanel>().Depth = StartMenuBuilder.QuitDialogDepth - 1;
         var dim = UiParts.AddSprite(mask, "Dim", UiParts.PanelDark, SpriteType.Sliced, new Vector2(4096f, 4096f), Vector2.Zero, 0);
         dim.Color = new Color(0f, 0f, 0f, 0.5f);
         // It takes the touches meant for what lies below while a sign-in window is open.
