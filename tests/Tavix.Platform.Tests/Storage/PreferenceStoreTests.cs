@@ -131,6 +131,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFailedSave_KeepsTheStagedChangesAndALaterSaveWritesThem()
+    {
+        // SQLite cannot create its rollback journal where a folder of that name stands, so the
+        // save fails, whoever runs the test (root included).
+        string journal = DbPath + "-journal";
+        using (var store = PreferenceStore.Open(DbPath))
+        {
+            store.SetInt("kept", 1);
+            store.SetInt("gone", 2);
+            Assert.True(store.Save());
+            store.SetInt("kept", 10);
+            store.SetString("new", "value");
+            store.DeleteKey("gone");
+            Directory.CreateDirectory(journal);
+
+            using (var log = new LogCapture())
+            {
+                Assert.False(store.Save());
+                Assert.True(log.HasAtLeast(LogLevel.Warning, "prefs.db"), "the failed save left no warning naming its file");
+            }
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal((10, "value", false), (store.GetInt("kept", -1), store.GetString("new", ""), store.HasKey("gone")));
+
+            Directory.Delete(journal);
+            Assert.True(store.Save());
+            Assert.False(store.HasUnsavedChanges);
+        }
+        using var reopened = PreferenceStore.Open(DbPath);
+        Assert.Equal((10, "value", false), (reopened.GetInt("kept", -1), reopened.GetString("new", ""), reopened.HasKey("gone")));
+    }
+
+    [Fact]
     public void ManyKeys_SaveInOneGoAndComeBack()
     {
         const int n = 30_000;

@@ -38,9 +38,12 @@ public class PhoneLoginTests
         Assert.DoesNotContain(openId, stored);
         Assert.Equal("138****5678", login.Scene.Plain.GetString(AddLogin.PhoneNumberKey, ""));
         Assert.DoesNotContain(capture.Lines, line => line.Contains(openId, StringComparison.Ordinal) || line.Contains(Number, StringComparison.Ordinal));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(login.Scene.KeyRingFolder));
-        Assert.All(Directory.GetFiles(login.Scene.KeyRingFolder),
-            f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(login.Scene.KeyRingFolder));
+            Assert.All(Directory.GetFiles(login.Scene.KeyRingFolder),
+                f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+        }
 
         // On the PC the outside button asks, and confirming signs out.
         Assert.Equal(AddLogin.LogoutButtonText, l.loginBtnGo!.GetChild(0).GetComponent<Tavix.UI.Label>()!.Text);

@@ -20,7 +20,7 @@ public class PackDownloadTests
 
     private static string[] FolderFiles(SceneObjectsScene scene) =>
         Directory.Exists(scene.ContentFolder)
-            ? Directory.GetFiles(scene.ContentFolder).Select(Path.GetFileName).Order().ToArray()!
+            ? Directory.GetFiles(scene.ContentFolder).Select(f => Path.GetFileName(f)).Order().ToArray()
             : Array.Empty<string>();
 
     [Fact]

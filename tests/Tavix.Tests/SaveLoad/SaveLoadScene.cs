@@ -48,6 +48,17 @@ internal sealed class SaveLoadScene : IDisposable
         Step(SaveLoadPopupBuilder.SlotCount + 1);
     }
 
+    /// <summary>A finger down on the middle of <paramref name="widget"/> for one frame, then lifted there.</summary>
+    public void Tap(Tavix.UI.Widget widget)
+    {
+        var root = widget.Root!;
+        var at = root.InterfaceToScreen(widget.GetBoundsIn(root.Node).Center);
+        World.Input.BeginTouch(0, at);
+        Step();
+        World.Input.EndTouch(0, at);
+        Step();
+    }
+
     public void TapEscape()
     {
         World.Input.PressKey(Tavix.Engine.Key.Escape);

@@ -103,7 +103,9 @@ public sealed class SaveSlotElementTests
     {
         using var scene = new SaveLoadScene();
         scene.Open(load: true);
-        scene.Element(7).OnClickSelected();
+        Assert.NotEqual(7, scene.Popup.curSelectedID);
+
+        scene.Tap(scene.Element(7).GetComponent<Tavix.UI.Widget>()!);
 
         Assert.Equal(7, scene.Popup.curSelectedID);
         Assert.True(scene.Element(7).spriteSelector!.Node.ActiveSelf);
