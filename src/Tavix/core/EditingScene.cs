@@ -105,6 +105,7 @@ public static class EditingScene
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
         manager.userAccountManager.popup = manager.myLoginPopup;
         manager.permissionAPI = managerNode.AddComponent<TavixPermissionsAPI>();
+        manager.myMaterialPack = BuildMaterialSets(managerNode);
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;
@@ -118,6 +119,29 @@ public static class EditingScene
         manager.myLabelsManager = labels;
         world.Add(managerNode);
         return manager;
+    }
+
+    /// <summary>
+    /// One material set per <see cref="MaterialPackIndex"/>. The armour's three sets come from
+    /// pack 7; the other costumes' colours come with the program, so their sets name no pack.
+    /// </summary>
+    private static MaterialLoader?[] BuildMaterialSets(Node managerNode)
+    {
+        var sets = new MaterialLoader?[(int)MaterialPackIndex.eMaterialSkeleton + 1];
+        var holder = managerNode.AddChild("MaterialPacks");
+        for (int i = 0; i < sets.Length; i++)
+        {
+            var set = holder.AddChild(((MaterialPackIndex)i).ToString()).AddComponent<MaterialLoader>();
+            int armour = i - (int)MaterialPackIndex.eMaterialArmorInner;
+            if (armour is >= 0 and < 3)
+            {
+                set.packName = DLCAssetIndex.eArmorPack1;
+                set.materialName = ArmorPackBuilder.MaterialNames[armour];
+                set.materialData = new Material?[set.materialName.Length];
+            }
+            sets[i] = set;
+        }
+        return sets;
     }
 
     private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)
