@@ -470,6 +470,12 @@ public sealed partial class AddLogin : Component
         phoneNum = number;
         OpenLogin(false);
         RequestGoodsInfo();
+        // The phone sign-in is this program's platform sign-in: its open id is the account token.
+        if (tavixMainManager.instance?.userAccountManager is { } accounts)
+        {
+            accounts.connectingType = 2;
+            accounts.PlayerConnected(info.openid);
+        }
     }
 
     private static bool IsUsableOpenId(string id) => id.Length is > 0 and <= 64 && id.All(c => c > ' ' && c < 127);

@@ -45,6 +45,11 @@ public class PhoneLoginTests
                 f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
         }
 
+        // The open id is the account token: the account server knows the user from now on.
+        Assert.True(login.StepUntil(() => login.Manager.myOfflineCertification!.isSuccessCertification));
+        Assert.Matches("^ID: TX[0-9]{9}$", login.Manager.startMenu!.tokenLabel!.Text);
+        Assert.True(login.Manager.startMenu.loginButton!.activityThis!.ActiveSelf);
+
         // On the PC the outside button asks, and confirming signs out.
         Assert.Equal(AddLogin.LogoutButtonText, l.loginBtnGo!.GetChild(0).GetComponent<Tavix.UI.Label>()!.Text);
         l.loginBtnGo.GetComponent<Tavix.UI.Button>()!.Click();

@@ -50,6 +50,12 @@ public static class LoginPanelBuilder
         UiParts.AddLabel(button.Node, "Label", new Vector2(136f, 36f), Vector2.Zero, 22f, DarkText).Text = AddLogin.LoginButtonText;
         login.loginBtnGo = button.Node;
 
+        // The sign-in guide: what signing in is for, with the way to the phone login.
+        var guide = UiParts.AddButton(pattern, "ButtonGuide", UiParts.PanelLight, new Vector2(48f, 48f), Vector2.Zero, 3,
+            () => tavixMainManager.instance?.myLoginPopup?.OpenPopup());
+        StartMenuBuilder.Place(guide, pattern, -200f, 150f, 48f, 48f, 1f, 0f);
+        UiParts.AddLabel(guide.Node, "Label", new Vector2(40f, 40f), Vector2.Zero, 28f, DarkText).Text = "?";
+
         login.mainViewPhoneNum = UiParts.AddLabel(pattern, "LabelPhone", new Vector2(300f, 34f), Vector2.Zero, 24f, PaleText);
         login.mainViewPhoneNum.Alignment = TextAlignment.Left;
         StartMenuBuilder.Place(login.mainViewPhoneNum, pattern, 190f, 164f, 300f, 34f, 0f, 0f);
