@@ -2,7 +2,7 @@ using Tavix.Content;
 using Tavix.Platform;
 using Tavix.Services;
 
-// The services alone: `dotnet run --project src/Tavix.Services [-- --port N] [--host A] [--public-url U] [--data DIR]`.
+// The services alone: `dotnet run --project src/Tavix.Services [-- --port N] [--host IP] [--public-url U] [--data DIR]`.
 var options = new ServicesOptions
 {
     Port = ServicesOptions.DefaultPort,
@@ -15,7 +15,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--port" when int.TryParse(Next(), out int port) && port is >= 0 and <= 65535: options.Port = port; break;
-        case "--host" when Next() is { } host: options.Host = host; break;
+        case "--host" when Next() is { } host && System.Net.IPAddress.TryParse(host, out _): options.Host = host; break;
         case "--public-url" when Next() is { } url: options.PublicBaseAddress = url; break;
         case "--data" when Next() is { } dir: options.DataDirectory = dir; break;
         default:
@@ -24,7 +24,18 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-await using var services = await TavixServices.StartAsync(options);
+TavixServices services;
+try
+{
+    services = await TavixServices.StartAsync(options);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                              or System.Net.Sockets.SocketException or Microsoft.Data.Sqlite.SqliteException)
+{
+    Console.Error.WriteLine($"The services could not start: {e.Message}");
+    return 1;
+}
+await using var running = services;
 Console.WriteLine($"Tavix services running at {services.BaseAddress}. Press Ctrl+C to stop.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
