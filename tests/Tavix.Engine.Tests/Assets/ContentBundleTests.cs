@@ -232,6 +232,54 @@ public class ContentBundleTests : IDisposable
         Assert.True(log.Any("not a Mesh"));
     }
 
+    [Fact]
+    public void AnEntryWhoseBytesDoNotMatchItsChecksumGivesNone()
+    {
+        byte[] entry = File.ReadAllBytes(ValidPackEntry());
+        string path = _temp.File("flipped.qz");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            foreach (var (name, data) in new[] { (ManifestEntry, Manifest("good")), ("good", entry) })
+            {
+                using var s = zip.CreateEntry(name, CompressionLevel.NoCompression).Open();
+                s.Write(data);
+            }
+        }
+        // The stored entry holds the text "hello"; one changed letter still decodes, as "hellp".
+        byte[] bytes = File.ReadAllBytes(path);
+        int at = bytes.AsSpan().IndexOf("hello"u8);
+        Assert.True(at > 0);
+        bytes[at + 4] = (byte)'p';
+        File.WriteAllBytes(path, bytes);
+
+        using var bundle = ContentBundle.Open(path);
+        Assert.NotNull(bundle);
+        using var log = new LogLines();
+        Assert.Null(bundle.LoadAsset<TextAsset>("good"));
+        Assert.True(log.Any("checksum"));
+    }
+
+    [Fact]
+    public void APackWhoseEntriesAddUpToMoreThanAPackHoldsDoesNotOpen()
+    {
+        // Each entry is 1 MiB of zeros, below every per-entry limit; together they pass 1 GiB.
+        var zeros = new byte[1024 * 1024];
+        string path = _temp.File("many.qz");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using (var m = zip.CreateEntry(ManifestEntry).Open()) m.Write(Manifest("e0"));
+            for (int i = 0; i < 1025; i++)
+            {
+                using var s = zip.CreateEntry($"e{i}", CompressionLevel.Fastest).Open();
+                s.Write(zeros);
+            }
+        }
+        using var log = new LogLines();
+
+        Assert.Null(ContentBundle.Open(path));
+        Assert.True(log.Any("add up to"));
+    }
+
     /// <summary>The raw bytes of a text asset's entry, taken from a pack the writer made.</summary>
     private string ValidPackEntry()
     {

@@ -431,4 +431,12 @@ public sealed class HttpRequestTests
             _listener.Dispose();
         }
     }
+
+    [Fact]
+    public void A_request_that_names_no_cap_of_its_own_takes_one_far_below_half_a_gigabyte()
+    {
+        var request = HttpRequest.Get("http://127.0.0.1:9/");
+        Assert.True(request.MaxResponseBytes <= 16L * 1024 * 1024, $"default cap {request.MaxResponseBytes}");
+        Assert.True(request.MaxResponseBytes >= 1024 * 1024);
+    }
 }

@@ -223,7 +223,9 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("x", 7);
 
         Assert.False(store.IsPersistent);
-        Assert.True(store.Save());
+        // Nothing reaches a file, so the save is not reported as done; the value stays readable.
+        Assert.False(store.Save());
+        Assert.Equal(StoreRecovery.InMemory, store.Recovery);
         Assert.Equal(7, store.GetInt("x", 0));
         Assert.True(Directory.Exists(DbPath));
         Assert.True(log.Has(LogLevel.Error, "in memory"));
@@ -261,6 +263,8 @@ public sealed class PreferenceStoreTests : IDisposable
                 }
                 var whole = File.ReadAllBytes(DbPath);
                 File.WriteAllBytes(DbPath, whole[..(whole.Length / 2)]);
+                // Without its last-good copy: this case is about a damaged file with nothing to fall back on.
+                File.Delete(DbPath + ".lastgood");
                 break;
             case "text file":
                 File.WriteAllText(DbPath, "volume=3\nname=hello\n");

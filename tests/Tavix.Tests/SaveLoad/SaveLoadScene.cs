@@ -28,6 +28,7 @@ internal sealed class SaveLoadScene : IDisposable
         store.SetInt(Key(slot, "SaveVersion"), version);
         if (description is not null) store.SetString(Key(slot, "SaveSlotDescription"), description);
         if (png is not null) store.SetBytes(Key(slot, "SaveSlotThumbImage"), png);
+        store.Save();
     }
 
     /// <summary>A PNG of the given size in one colour.</summary>

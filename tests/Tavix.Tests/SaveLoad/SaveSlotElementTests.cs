@@ -20,7 +20,11 @@ public sealed class SaveSlotElementTests
         Assert.NotNull(element.myThumbnail!.Texture);
 
         if (version is { } v) SaveLoadScene.StoreSlot(2, v, "old scene");
-        else Prefs.Store.DeleteKey(SaveLoadScene.Key(2, "SaveVersion"));
+        else
+        {
+            Prefs.Store.DeleteKey(SaveLoadScene.Key(2, "SaveVersion"));
+            Prefs.Store.Save();
+        }
 
         Assert.False(element.Init(scene.Popup.Node, 2));
         Assert.False(element.isSaveData());
