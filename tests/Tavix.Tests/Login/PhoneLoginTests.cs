@@ -41,8 +41,8 @@ public class PhoneLoginTests
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(login.Scene.KeyRingFolder));
-            Assert.All(Directory.GetFiles(login.Scene.KeyRingFolder),
-                f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+            foreach (var key in Directory.GetFiles(login.Scene.KeyRingFolder))
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
         }
 
         // The open id is the account token: the account server knows the user from now on.
