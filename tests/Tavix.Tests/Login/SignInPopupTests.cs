@@ -66,7 +66,7 @@ public class SignInPopupTests
         using var scene = new StartupScene();
         var m = scene.Start(keepTitleMenu: true);
         m.startMenu!.OpenAccountPopup();
-        var chooser = m.mySelectAccount!;
+        var chooser = m.selectAccountPopup!;
         Assert.True(chooser.IsShown);
         Assert.Equal(StartMenuBuilder.MenuDepth + 10, chooser.panel!.Depth);
 
@@ -85,7 +85,7 @@ public class SignInPopupTests
         using var scene = new StartupScene();
         var m = scene.Start(keepTitleMenu: true);
         m.startMenu!.OpenAccountPopup();
-        m.mySelectAccount!.Login_GooglePlus();
+        m.selectAccountPopup!.Login_GooglePlus();
         Assert.True(AddLogin.Instance!.hasOpenLogin);
         Assert.False(m.myLoginPopup!.IsShown);
     }

@@ -36,10 +36,10 @@ public static class LoginPanelBuilder
         BuildMask(uiRoot, login);
         BuildPanel(uiRoot, login);
         BuildInform(uiRoot, login);
-        login.privacyPolicyPopup = BuildPrivacy(uiRoot);
+        manager.privacyPolicyPopup = login.privacyPolicyPopup = BuildPrivacy(uiRoot);
         manager.myLoginPopup = BuildLoginPopup(uiRoot);
         if (manager.userAccountManager is { } accounts) accounts.popup = manager.myLoginPopup;
-        manager.mySelectAccount = BuildAccountChooser(uiRoot);
+        manager.selectAccountPopup = BuildAccountChooser(uiRoot);
     }
 
     private static void BuildTitleMenuParts(Node pattern, AddLogin login)

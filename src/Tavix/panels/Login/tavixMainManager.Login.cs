@@ -6,7 +6,10 @@ public sealed partial class tavixMainManager
 {
     public TavixLoginPopup? myLoginPopup;
 
-    public TavixSelectAccount? mySelectAccount;
+    public TavixSelectAccount? selectAccountPopup;
+
+    /// <summary>The privacy consent pop-up of the phone login.</summary>
+    public TavixPrivacyPolicyPopup? privacyPolicyPopup;
 
     /// <summary>Asks for the permissions the screenshots and the platform account need.</summary>
     public TavixPermissionsAPI? permissionAPI;

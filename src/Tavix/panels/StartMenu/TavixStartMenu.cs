@@ -135,7 +135,7 @@ public sealed partial class TavixStartMenu : Component
         if (ins == null) ins = AddLogin.Instance;
         return ins is { hasOpenLogin: true } or { hasOpenInform: true }
             || ins?.privacyPolicyPopup is { IsShown: true }
-            || m?.mySelectAccount is { IsShown: true }
+            || m?.selectAccountPopup is { IsShown: true }
             || m?.userAccountManager?.popup is { IsShown: true };
     }
 
@@ -226,7 +226,7 @@ public sealed partial class TavixStartMenu : Component
     /// <summary>The account button: the account chooser above the title menu.</summary>
     public void OpenAccountPopup()
     {
-        if (Manager?.mySelectAccount is not { } chooser)
+        if (Manager?.selectAccountPopup is not { } chooser)
         {
             Log.Warning("TavixStartMenu: no account chooser in the scene.");
             return;
