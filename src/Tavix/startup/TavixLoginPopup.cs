@@ -28,7 +28,7 @@ public sealed class TavixLoginPopup : Component
         connectingPopup?.SetActive(false);
         xmlLogin = TableXmlParser.Read<xmlLogin>(GuideTable, false, false);
         bgWidget?.UpdateAnchors();
-        if (descLabel is not null) descLabel.Text = GetDescLabel();
+        if (descLabel is not null) descLabel.Text = TextWrap.ToWidth(GetDescLabel(), descLabel.EffectiveFont, descLabel.FontSize, descLabel.Width);
     }
 
     /// <summary>The guide text of row 0 in the current language; empty when the table has no row.</summary>

@@ -29,7 +29,9 @@ public sealed class TavixPrivacyPolicyPopup : Component
         string text = TextResources.Load(PolicyText) ?? "";
         if (text.Length == 0) Log.Warning($"Privacy: the text {PolicyText} is missing.");
         SetToggleSprite();
-        if (privacyPolicyLabel is not null) privacyPolicyLabel.Text = text;
+        // Labels break lines only where the text has them; the policy is one paragraph.
+        if (privacyPolicyLabel is not null)
+            privacyPolicyLabel.Text = TextWrap.ToWidth(text, privacyPolicyLabel.EffectiveFont, privacyPolicyLabel.FontSize, privacyPolicyLabel.Width);
         tavixMainManager.instance?.RefreshDPI();
     }
 

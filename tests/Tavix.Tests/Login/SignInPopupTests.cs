@@ -51,7 +51,7 @@ public class SignInPopupTests
         m.myOptionData.curLanguage = language;
         var popup = m.myLoginPopup!;
         popup.OpenPopup();
-        Assert.StartsWith(start, popup.descLabel!.Text);
+        Assert.StartsWith(start, popup.descLabel!.Text.Replace("\n", " "));
         Assert.True(popup.loginPopup!.ActiveSelf);
         Assert.False(popup.connectingPopup!.ActiveSelf);
 

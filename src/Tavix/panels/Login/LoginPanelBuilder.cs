@@ -109,7 +109,6 @@ public static class LoginPanelBuilder
         var tick = UiParts.AddSprite(box.Node, "Tick", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(22f, 22f), Vector2.Zero, 3);
         var toggle = box.Node.AddComponent<Toggle>();
         toggle.Checkmark = tick;
-        tick.Node.SetActive(false);
         var privacy = UiParts.AddButton(panel, "privateBtn", UiParts.PanelLight, new Vector2(380f, 36f), new Vector2(20f, -70f), 2, () => { });
         var privacyText = UiParts.AddLabel(privacy.Node, "Label", new Vector2(370f, 30f), Vector2.Zero, 20f, DarkText);
         privacyText.Text = AgreeBoxText;
