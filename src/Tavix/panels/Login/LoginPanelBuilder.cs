@@ -163,7 +163,10 @@ public static class LoginPanelBuilder
         popup.privacyPolicyLabel = UiParts.AddLabel(root, "Text", new Vector2(660f, 400f), new Vector2(0f, 20f), 20f, DarkText);
         popup.privacyPolicyLabel.Alignment = TextAlignment.Left;
         var box = UiParts.AddButton(root, "CheckAgree", UiParts.PanelMuted, new Vector2(40f, 40f), new Vector2(-300f, -230f), 2, popup.OnClickCheckAgree);
-        popup.toggleSprite = UiParts.AddSprite(box.Node, "Tick", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(24f, 24f), Vector2.Zero, 3);
+        var tick = UiParts.AddSprite(box.Node, "Tick", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(30f, 30f), Vector2.Zero, 3);
+        // The tick shows and hides with the box's state.
+        UiParts.AddSymbol(tick, "Check", 24f);
+        popup.toggleSprite = tick;
         UiParts.AddLabel(root, "AgreeBox", new Vector2(300f, 36f), new Vector2(-120f, -230f), 22f, DarkText).Text = AgreeBoxText;
         var agree = UiParts.AddButton(root, "Agree", UiParts.PanelAccent, new Vector2(200f, 60f), new Vector2(220f, -230f), 2, popup.OnClickAgree);
         popup.agree = UiParts.AddLabel(agree.Node, "Label", new Vector2(180f, 40f), Vector2.Zero, 26f, DarkText);
