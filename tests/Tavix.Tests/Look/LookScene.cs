@@ -59,7 +59,8 @@ internal sealed class LookScene : IDisposable
     public static readonly (string Name, Action<LookScene> Show)[] Screens =
     {
         ("title menu", _ => { }),
-        ("add menu", s => { s.Manager.startMenu!.CloseMenu2(); s.Step(); s.Manager.myAddObjectManager!.Show(); }),
+        ("sign-in window", _ => AddLogin.Instance?.OpenLogin(true)),
+        ("add menu", s => { AddLogin.Instance?.OpenLogin(false); s.Manager.startMenu!.CloseMenu2(); s.Step(); s.Manager.myAddObjectManager!.Show(); }),
         ("catalogue", s => { s.Manager.myAddObjectManager!.OnClickClose(); s.Manager.myModelSelector!.openPopup(0, 0); }),
         ("start-pose chooser", s => { s.Manager.myModelSelector!.closePopup(); s.Manager.myStartPosePopup!.OpenPopup(1); }),
         ("object list with 12 figures", s =>

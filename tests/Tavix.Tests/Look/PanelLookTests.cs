@@ -25,7 +25,8 @@ public class PanelLookTests
         var faults = Walk(width, height, language, (scene, screen) =>
         {
             var painter = scene.Paint();
-            return painter.Texts.Select(t => (t, Worst(painter, t)))
+            var inactive = DisabledCaptions(scene);
+            return painter.Texts.Where(t => !inactive.Contains(t.Text)).Select(t => (t, Worst(painter, t)))
                 .Where(x => x.Item2 < MinimumContrast)
                 .Select(x => $"{screen}: \"{x.t.Text}\" at {x.t.Box.Center} contrast {x.Item2:0.0}");
         });
@@ -184,6 +185,12 @@ public class PanelLookTests
         }
         return faults;
     }
+
+    // A switched-off button is greyed on purpose and needs no contrast (as inactive controls in
+    // the usual accessibility rules); its caption is left out.
+    private static HashSet<string> DisabledCaptions(LookScene scene) =>
+        scene.Roots().SelectMany(r => r.Node.GetComponentsInChildren<Button>()).Where(b => !b.IsEnabled)
+            .SelectMany(b => b.Node.GetComponentsInChildren<Label>()).Select(l => l.Text).ToHashSet();
 
     // Three points along the middle of the line; the worst of them counts.
     private static float Worst(ScreenPainter painter, ScreenPainter.TextDraw t)

@@ -122,11 +122,12 @@ public static class LoginPanelBuilder
 
     private static InputField Input(Node parent, string name, Vector2 position, Vector2 size, string placeholder, int maxLength)
     {
-        var face = UiParts.AddSprite(parent, name, UiParts.PanelMuted, SpriteType.Sliced, size, position, 1);
+        // A light field with a darker grey hint: both the typed text and the hint read on it.
+        var face = UiParts.AddSprite(parent, name, UiParts.PanelLight, SpriteType.Sliced, size, position, 1);
         face.RaycastTarget = true;
         var text = UiParts.AddLabel(face.Node, "Text", size - new Vector2(24f, 12f), Vector2.Zero, 26f, DarkText);
         text.Alignment = TextAlignment.Left;
-        var hint = UiParts.AddLabel(face.Node, "Placeholder", size - new Vector2(24f, 12f), Vector2.Zero, 22f, new Color(0.45f, 0.48f, 0.54f));
+        var hint = UiParts.AddLabel(face.Node, "Placeholder", size - new Vector2(24f, 12f), Vector2.Zero, 22f, new Color(0.33f, 0.36f, 0.42f));
         hint.Alignment = TextAlignment.Left;
         hint.Text = placeholder;
         var field = face.Node.AddComponent<InputField>();
