@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
 using Tavix.Content.Poses;
+using Tavix.Content.Props;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -62,6 +63,7 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
+        PropTemplates.RegisterAll(world.Resources);
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
