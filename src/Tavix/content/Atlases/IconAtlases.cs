@@ -5,8 +5,9 @@ using Tavix.UI;
 namespace Tavix.Content;
 
 /// <summary>
-/// The application's two icon atlases, drawn from code on first use: the main icons
-/// (index 0 of the scene manager's atlas array) and the hair icons (index 1).
+/// The application's two icon atlases, made on first use: the main icons (index 0 of the
+/// scene manager's atlas array) and the hair icons (index 1). Sprites that show 3D things are
+/// rendered from those things (<see cref="PortraitSprites"/>); the others are painted.
 /// </summary>
 public static class IconAtlases
 {
@@ -27,7 +28,9 @@ public static class IconAtlases
     {
         var names = SpriteNames(atlasName);
         if (names.Count == 0) Log.Error($"Atlas: the sprite list names no sprite for {atlasName}.");
-        var items = names.Select(n => { var (w, h, _) = IconPainter.Layout(n); return new AtlasPacker.Item(n, w, h); }).ToList();
+        var portraits = new Dictionary<string, PortraitRequest?>(StringComparer.Ordinal);
+        foreach (var n in names) portraits.TryAdd(n, PortraitSprites.Find(n));
+        var items = names.Select(n => portraits[n] is { } r ? new AtlasPacker.Item(n, r.Width, r.Height) : PaintedItem(n)).ToList();
         var (width, height, placements) = AtlasPacker.Pack(items);
         var texture = new Texture2D(width, height, atlasName);
         var sprites = new UiSprite[placements.Count];
@@ -35,16 +38,37 @@ public static class IconAtlases
         Parallel.For(0, placements.Count, i =>
         {
             var p = placements[i];
+            // Packed top-down; textures and sprite rectangles count rows from the bottom.
+            int bottom = height - p.Y - p.Item.Height;
+            if (portraits[p.Item.Name] is { } request)
+            {
+                var picture = PortraitSprites.Render(request);
+                CopyRows(picture, texture, p.X, bottom);
+                sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, picture.Width, picture.Height, PixelsPerUnit: request.PixelsPerUnit);
+                return;
+            }
             var (w, h, border) = IconPainter.Layout(p.Item.Name);
             var canvas = new IconCanvas(w, h);
             IconPainter.Paint(canvas, p.Item.Name);
-            // Packed top-down; textures and sprite rectangles count rows from the bottom.
-            int bottom = height - p.Y - h;
             canvas.CopyTo(texture, p.X, bottom);
             sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
         });
         texture.MarkChanged();
         return new UiAtlas(atlasName, texture, sprites);
+    }
+
+    private static AtlasPacker.Item PaintedItem(string name)
+    {
+        var (w, h, _) = IconPainter.Layout(name);
+        return new AtlasPacker.Item(name, w, h);
+    }
+
+    /// <summary>Copies a bottom-up picture into a bottom-up texture with its lower-left corner at (x, y).</summary>
+    private static void CopyRows(Texture2D picture, Texture2D texture, int x, int y)
+    {
+        int rowBytes = picture.Width * 4;
+        for (int row = 0; row < picture.Height; row++)
+            Buffer.BlockCopy(picture.Pixels, row * rowBytes, texture.Pixels, ((y + row) * texture.Width + x) * 4, rowBytes);
     }
 
     private static Dictionary<string, List<string>> ReadNameList()

@@ -34,9 +34,11 @@ public static class CatalogueBuilder
     private static readonly int[] VehicleNames = { 351, 352, 353, 354, 399, 400, 401, 452, 447 };
     private static readonly int[] DinoNames = { 432, 434, 433 };
 
-    /// <summary>How many start poses the chooser offers.</summary>
-    /// <summary>One chooser slot per start pose the figures carry: a slot without a pose would place a figure in none.</summary>
-    public static int StartPoseCount => Tavix.Content.Poses.StartPoses.All().Count;
+    /// <summary>
+    /// Chooser slots: slot 0 places the figure as it is built (start pose 0 is none), slot k the
+    /// start pose k, so every pose the figures carry has its slot.
+    /// </summary>
+    public static int StartPoseCount => Tavix.Content.Figures.FigurePortraits.PoseSlotCount;
 
     public static void Build(Node layer1, Node popups, tavixMainManager m)
     {
@@ -142,7 +144,8 @@ public static class CatalogueBuilder
         return chooser;
     }
 
-    private static string Portrait(int type) => string.Format("Img_TavixUI_Icon_ModelSelected{0:00}", type + 1);
+    // Each card shows its own figure type, rendered from the type's template.
+    private static string Portrait(int type) => Tavix.Content.Figures.FigurePortraits.CardName(type);
 
     private static string AnimalIcon(int value) => value switch
     {
