@@ -86,6 +86,7 @@ public static class EditingScene
         ObjectListBuilder.Build(layer1, manager);
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
+        manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -60,6 +60,8 @@ public sealed partial class tavixMainManager
         // group pop-up, preset chooser).
         if (myModelSelector is { } catalogue)
             yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (myMainPropPopup is { } props)
+            yield return new SceneWindow("props catalogue", () => props.Node.ActiveInHierarchy, props.onClickClose);
         if (mySaveLoadPopup is { } saveLoad)
             yield return new SceneWindow("save and load", () => saveLoad.Node.ActiveInHierarchy, saveLoad.OnClickClose);
         if (myStartPosePopup is { } startPoses)

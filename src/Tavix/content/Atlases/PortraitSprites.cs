@@ -30,6 +30,7 @@ public static class PortraitSprites
     private static readonly Func<string, PortraitRequest?>[] Finders =
     {
         Figures.FigurePortraits.Find,
+        Props.PropPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
