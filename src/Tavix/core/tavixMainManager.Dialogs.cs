@@ -125,9 +125,6 @@ public sealed partial class tavixMainManager
 
     public void StartDownload_MultipleDLCs() => NotYet(nameof(StartDownload_MultipleDLCs));
 
-    private static void DeleteConfirmedObject(int dialogId) =>
-        Log.Info($"tavixMainManager: the deletion of dialog {dialogId} is not available in this build yet.");
-
     private static void ReleaseGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(ReleaseGroup));
 
     private static void DeleteGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(DeleteGroup));

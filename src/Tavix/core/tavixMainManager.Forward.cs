@@ -95,22 +95,6 @@ public sealed partial class tavixMainManager
 
     // ---- commands whose parts come later ------------------------------------------------------------
 
-    public void ResetAllWork() => NotYet(nameof(ResetAllWork));
-
-    public void OnClickDeleteModel() => NotYet(nameof(OnClickDeleteModel));
-
-    public void OnClickModelMenu_CopyPaste() => NotYet(nameof(OnClickModelMenu_CopyPaste));
-
-    public void OnClickAnimalMenu_CopyPaste() => NotYet(nameof(OnClickAnimalMenu_CopyPaste));
-
-    public void OnClickVehicleMenu_CopyPaste() => NotYet(nameof(OnClickVehicleMenu_CopyPaste));
-
-    public void OnClickPropMenu_CopyPaste() => NotYet(nameof(OnClickPropMenu_CopyPaste));
-
-    public void OnClickModelMenu_Symm() => NotYet(nameof(OnClickModelMenu_Symm));
-
-    public void OnClickAnimalMenu_Symm() => NotYet(nameof(OnClickAnimalMenu_Symm));
-
     public void OpenColorPopup_Skin() => NotYet(nameof(OpenColorPopup_Skin));
 
     public void OpenColorPopup_Animal() => NotYet(nameof(OpenColorPopup_Animal));
