@@ -435,6 +435,13 @@ public static class PropLibrary
                  .Cone(Gold, 1.4f, 2.2f, V(0, 3.4f, 0), V(180, 0, 0), 24).Sphere(gem, 0.3f, V(0, 3.2f, -1.05f));
                 break;
         }
+        // The shields, crossbows, books, chests, lanterns and goblets of the later builds are
+        // grander: a jewel on top and a larger size.
+        if (build > 0 && kind is 14 or 17 or 22 or 23 or 24 or 25)
+        {
+            s.Transform(Vector3.Zero, Vector3.Zero, k);
+            s.Sphere(gem, 0.3f + 0.15f * build, V(0, kind switch { 14 => 5.8f, 17 => 7.2f, 22 => 1.4f, 23 => 5.6f, 24 => 5.4f, _ => 4.2f } * k, kind == 14 ? -0.5f : 0f));
+        }
     }
 
     // ---- modern things -----------------------------------------------------------------------------------

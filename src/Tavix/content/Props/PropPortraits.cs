@@ -15,7 +15,7 @@ namespace Tavix.Content.Props;
 /// </summary>
 public static class PropPortraits
 {
-    public const int IconSize = 96;
+    public const int IconSize = 64;
 
     private static readonly (string Prefix, PropFamily Family)[] Families =
     {

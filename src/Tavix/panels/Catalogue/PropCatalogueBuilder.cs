@@ -13,8 +13,8 @@ public static class PropCatalogueBuilder
 
     private const float ListWidth = 880f;
     private const float ListHeight = 400f;
-    private const int PerLine = 7;
-    private const float Cell = 122f;
+    private const int PerLine = 9;
+    private const float Cell = 96f;
 
     /// <summary>The caption of the accept button: the figure catalogue's "add" title.</summary>
     public const int AcceptCaption = 31;
