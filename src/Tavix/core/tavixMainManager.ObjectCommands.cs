@@ -339,35 +339,35 @@ public sealed partial class tavixMainManager
         }
     }
 
-    public void DeleteChild_Folder_Human(int _parentID, int _childID, bool _bUseWorkList)
-    {
-        if (GetModelController(_childID) is not { } figure || GetFolderController(_parentID) is not { } folder) return;
-        if (_bUseWorkList)
+    public void DeleteChild_Folder_Human(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eHuman, GetModelController(_childID), myLoadedModelList, _parentID, _childID, _bUseWorkList, figure =>
         {
             figure.FillModelData(out var data);
             AddWork_DeleteChildFolder_Human(_childID, _parentID, data);
-        }
-        myLoadedModelList.Remove(figure);
-        Folder_DeleteChildren(folder, ModelCategory.eHuman, _childID);
-        SceneObjectList_RemoveSubIcon(_parentID);
-        var node = figure.Node;
-        figure.RemoveMe();
-        EngineObject.Destroy(node);
-    }
+        }, static figure => figure.RemoveMe());
 
-    public void DeleteChild_Folder_Props(int _parentID, int _childID, bool _bUseWorkList)
-    {
-        if (GetPropController(_childID) is not { } prop || GetFolderController(_parentID) is not { } folder) return;
-        if (_bUseWorkList)
+    public void DeleteChild_Folder_Props(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eProps, GetPropController(_childID), myLoadedPropList, _parentID, _childID, _bUseWorkList, prop =>
         {
             prop.FillCurPose(out var data);
             AddWork_DeleteChildFolder_Prop(_childID, _parentID, data);
-        }
-        myLoadedPropList.Remove(prop);
-        Folder_DeleteChildren(folder, ModelCategory.eProps, _childID);
-        SceneObjectList_RemoveSubIcon(_parentID);
-        var node = prop.Node;
-        prop.RemoveMe();
+        }, static prop => prop.RemoveMe());
+
+    /// <summary>
+    /// The member deletion every kind shares: nothing unless both the object and the folder exist;
+    /// the record (when asked), out of the registry and the folder, the folder's sub-list, then gone.
+    /// The selection and the slider panel are left alone.
+    /// </summary>
+    private void DeleteFolderMember<T>(ModelCategory kind, T? member, List<T> registry, int folderId, int id, bool record,
+        Action<T> recordDeletion, Action<T> removeMe) where T : Component
+    {
+        if (member is null || GetFolderController(folderId) is not { } folder) return;
+        if (record) recordDeletion(member);
+        registry.Remove(member);
+        Folder_DeleteChildren(folder, kind, id);
+        SceneObjectList_RemoveSubIcon(folderId);
+        var node = member.Node;
+        removeMe(member);
         EngineObject.Destroy(node);
     }
 

@@ -30,16 +30,7 @@ public static class PropCatalogueBuilder
         c.labelTitle = UiParts.Bind(UiParts.AddLabel(root, "LabelTitle", new Vector2(400f, 44f), new Vector2(0f, 275f), 30f, DarkText), 168);
         UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(430f, 280f), 2, c.onClickClose);
 
-        var tabs = root.AddChild("TapScroll");
-        tabs.LocalPosition = new Vector3(-390f, 215f, 0f);
-        tabs.AddComponent<UiPanel>().Depth = 42;
-        c.scrollTap = tabs.AddComponent<ScrollView>();
-        c.scrollTap.Movement = ScrollMovement.Horizontal;
-        var tabGrid = tabs.AddChild("TapGrid").AddComponent<Grid>();
-        tabGrid.Arrangement = GridArrangement.Horizontal;
-        tabGrid.CellWidth = 130f;
-        tabGrid.CellHeight = 60f;
-        c.TapGrid = tabGrid;
+        (c.scrollTap, c.TapGrid) = CatalogueBuilder.AddTabRow(root, new Vector2(-390f, 215f), 130f);
         c.tabFactory = TabElement;
 
         var area = UiParts.AddSprite(root, "DragArea", UiParts.PanelMuted, SpriteType.Sliced, new Vector2(ListWidth, ListHeight), new Vector2(0f, -30f), 1);
