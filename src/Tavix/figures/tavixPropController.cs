@@ -88,7 +88,10 @@ public sealed partial class tavixPropController : Component
 
     private void TintLocked(bool on)
     {
-        if (CurrentMaterial is not { } mat) return;
+        if (CurrentMaterial is not { } shared) return;
+        // Copies of one template share its material; the tint goes on this prop's own copy.
+        var mat = new Material(shared);
+        SetOwnMaterial(mat);
         if (isUniqueProp) mat.SetColor(UniqueColorProperty, on ? SelectedTint : originalColor);
         else mat.Color = on ? SelectedTint : LockedUnselected;
     }

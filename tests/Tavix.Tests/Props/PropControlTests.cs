@@ -36,6 +36,17 @@ public sealed class PropControlTests : IDisposable
     }
 
     [Fact]
+    public void Selecting_one_of_two_placed_colour_locked_props_tints_only_that_one()
+    {
+        var a = _scene.Prop(6, 1);
+        var b = _scene.Prop(6, 1);
+        Assert.True(a.isLockColor);
+        _scene.Select(a);
+        Assert.Equal(tavixPropController.SelectedTint, a.CurrentMaterial!.Color);
+        Assert.Equal(tavixPropController.LockedUnselected, b.CurrentMaterial!.Color);
+    }
+
+    [Fact]
     public void A_unique_locked_prop_only_changes_its_fourth_colour()
     {
         var prop = Built(PropFamily.Figure, 7);
