@@ -39,6 +39,8 @@ public static class SubMenuBuilder
     private static MenuButton Copy(Action onClick) => new("ButtonCopy", 850, onClick);
     private static MenuButton Delete(tavixMainManager m) => new("ButtonDelete", 671, m.OnClickDeleteModel);
 
+    private static readonly Color CaptionColour = new(0.12f, 0.14f, 0.18f);
+
     private const float ButtonWidth = 104f;
     private const float ButtonGap = 8f;
 
@@ -61,7 +63,7 @@ public static class SubMenuBuilder
         }
         foreach (var b in buttons)
         {
-            UiParts.AddTextButton(node, b.Name, UiParts.PanelLight, new Vector2(ButtonWidth, 70f), new Vector2(x, 0f), 1, 18f, Color.White, b.Caption, b.OnClick);
+            UiParts.AddTextButton(node, b.Name, UiParts.PanelLight, new Vector2(ButtonWidth, 70f), new Vector2(x, 0f), 1, 18f, CaptionColour, b.Caption, b.OnClick);
             x += ButtonWidth + ButtonGap;
         }
         node.SetActive(false);
