@@ -141,4 +141,16 @@ public sealed partial class tavixMainManager
         EngineObject.Destroy(node);
         return true;
     }
+
+    /// <summary>
+    /// The colour picker's setter for the selected free prop: the colour is applied (with the
+    /// normal look, so the user sees it) and recorded when it differs from the one it had.
+    /// </summary>
+    public void ChangeGlobalPropMaterial(int _index)
+    {
+        if (curSelectedProp is not { propType: TavixPropsType.global } prop) return;
+        int previous = prop.materialIndex;
+        prop.ChangeMaterial(_index, true);
+        if (prop.materialIndex != previous) AddWork_ChangeColor_GlobalProp(prop.uniqueID, previous, prop.materialIndex);
+    }
 }

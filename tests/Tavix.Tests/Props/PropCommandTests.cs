@@ -387,4 +387,38 @@ public sealed class PropCommandTests : IDisposable
         Assert.Equal(2, M.curUniqueSeed_Prop);
         Assert.Empty(M.myWorkHitoryList);
     }
+
+    [Fact]
+    public void A_new_prop_colour_is_recorded_once_and_undone_while_the_same_colour_or_a_locked_prop_records_nothing()
+    {
+        var prop = _scene.Prop(0, 1);
+        _scene.Select(prop);
+        int records = _scene.History.Count;
+
+        M.ChangeGlobalPropMaterial(6);
+        M.ChangeGlobalPropMaterial(6);
+        Assert.Equal(records + 1, _scene.History.Count);
+        Assert.Equal(HistoryType.changeColor_GlobalProp, _scene.Last.workType);
+        Assert.Equal((0, 6), (_scene.Last.prevIntValue, _scene.Last.changedIntValue));
+        M.UndoWork();
+        Assert.Equal(0, prop.materialIndex);
+
+        var locked = _scene.Prop(0, 5);
+        _scene.Select(locked);
+        records = _scene.History.Count;
+        M.ChangeGlobalPropMaterial(9);
+        Assert.Equal(records, _scene.History.Count);
+        Assert.Equal(0, locked.materialIndex);
+    }
+
+    [Fact]
+    public void The_object_list_hides_and_shows_the_selected_prop()
+    {
+        var prop = _scene.Prop(2, 1);
+        _scene.Select(prop);
+        M.SetVisibleModel(false);
+        Assert.False(M.SceneObjectList_IsVisible(ModelCategory.eProps, prop.uniqueID));
+        M.SetVisibleModel(true);
+        Assert.True(prop.Node.ActiveSelf);
+    }
 }
