@@ -33,9 +33,14 @@ public sealed partial class tavixMainManager
     }
 
     // The view mode lets go of the selection's highlights and cursor; the objects stay current.
-    // Only figures can be selected so far; the other kinds join with their controllers.
+    // Figures and props can be selected so far; the other kinds join with their controllers.
     private void ReleaseSelectionForViewMode()
     {
+        if (curSelectedProp != null)
+        {
+            curSelectedProp.SetSelect(false);
+            CursorController_SetCursor(null);
+        }
         if (curSelectedModel == null) return;
         curSelectedModel.SelectAll(false);
         CursorController_SetCursor(null);
@@ -43,6 +48,11 @@ public sealed partial class tavixMainManager
 
     private void RestoreSelectionAfterViewMode()
     {
+        if (curSelectedProp != null)
+        {
+            curSelectedProp.SetSelect(true);
+            CursorController_SetCursor(curSelectedProp.Node);
+        }
         if (curSelectedModel == null) return;
         curSelectedModel.ShowJointHighlight();
         CursorController_SetCursor(curSelectedModel.Node);

@@ -421,4 +421,32 @@ public sealed class PropCommandTests : IDisposable
         M.SetVisibleModel(true);
         Assert.True(prop.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_touch_drag_of_a_prop_is_one_move_record_from_where_it_began()
+    {
+        var prop = _scene.Prop(1, 2);
+        _scene.Select(prop);
+        var start = prop.Node.LocalPosition;
+        M.startMoveModel();
+        prop.Node.LocalPosition += new Vector3(3f, 0f, 1f);
+        M.endMoveModel();
+
+        Assert.Equal(HistoryType.moveGlobalProp, _scene.Last.workType);
+        Assert.True(Rotations.Same(start, _scene.Last.prevVectorPos));
+        M.UndoWork();
+        Assert.True(Rotations.Same(start, prop.Node.LocalPosition));
+    }
+
+    [Fact]
+    public void The_view_mode_lets_go_of_a_selected_prop_s_look_and_gives_it_back()
+    {
+        var prop = _scene.Prop(0, 3);
+        _scene.Select(prop);
+        M.OnClickCameraMode();
+        Assert.False(prop.isSelected);
+        M.OnClickCancelCameraMode();
+        Assert.True(prop.isSelected);
+        Assert.Same(prop, M.curSelectedProp);
+    }
 }
