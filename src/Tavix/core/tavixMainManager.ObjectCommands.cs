@@ -301,15 +301,8 @@ public sealed partial class tavixMainManager
             curSelectedHandProp = null;
         }
         AddWork_DeleteModel(figure.uniqueID, figure);
-        if (figure.ParentFolderIndex != -1) RemoveChild_Folder(ModelCategory.eHuman, figure.ParentFolderIndex, figure.uniqueID);
-        HideSliderPanel();
-        var node = figure.Node;
-        figure.RemoveMe();
-        UISelector_DeleteIcon(ModelCategory.eHuman, figure.uniqueID);
-        myLoadedModelList.Remove(figure);
-        EngineObject.Destroy(node);
+        RemoveConfirmedObject(ModelCategory.eHuman, figure, figure.uniqueID, figure.ParentFolderIndex, myLoadedModelList, figure.RemoveMe);
         curSelectedModel = null;
-        CursorController_SetCursor(null);
         UISkirtGroup_HideAll();
     }
 
@@ -318,14 +311,24 @@ public sealed partial class tavixMainManager
     {
         if (curSelectedProp is not { } prop) return;
         AddWork_DeleteGlobalProp(prop.uniqueID, prop);
-        if (prop.ParentFolderIndex != -1) RemoveChild_Folder(ModelCategory.eProps, prop.ParentFolderIndex, prop.uniqueID);
-        HideSliderPanel();
-        var node = prop.Node;
-        prop.RemoveMe();
-        UISelector_DeleteIcon(ModelCategory.eProps, prop.uniqueID);
-        myLoadedPropList.Remove(prop);
-        EngineObject.Destroy(node);
+        RemoveConfirmedObject(ModelCategory.eProps, prop, prop.uniqueID, prop.ParentFolderIndex, myLoadedPropList, prop.RemoveMe);
         curSelectedProp = null;
+    }
+
+    /// <summary>
+    /// The steps every confirmed deletion shares once its record is written: out of its folder
+    /// (keeping its place), the slider panel hidden, its drag handler off, out of the list and
+    /// the registry, destroyed, and the ground cursor on nothing. The caller clears its selection.
+    /// </summary>
+    private void RemoveConfirmedObject<T>(ModelCategory kind, T target, int id, int folderId, List<T> registry, Action removeMe) where T : Component
+    {
+        if (folderId != -1) RemoveChild_Folder(kind, folderId, id);
+        HideSliderPanel();
+        var node = target.Node;
+        removeMe();
+        UISelector_DeleteIcon(kind, id);
+        registry.Remove(target);
+        EngineObject.Destroy(node);
         CursorController_SetCursor(null);
     }
 
