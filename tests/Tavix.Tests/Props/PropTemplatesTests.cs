@@ -101,4 +101,18 @@ public class PropTemplatesTests
         for (int i = 3; i < picture.Pixels.Length; i += 4) if (picture.Pixels[i] > 0) drawn++;
         Assert.InRange(drawn, request.Width * request.Height / 10, request.Width * request.Height);
     }
+
+    [Fact]
+    public void The_catalogue_icons_land_in_the_main_atlas_after_start_up()
+    {
+        Assert.True(Tavix.Content.IconAtlases.WaitForDeferred(TimeSpan.FromSeconds(120)));
+        var atlas = Tavix.Content.IconAtlases.Build().Main;
+        Assert.True(atlas.TryGetSprite("musicpack_11", out var sprite));
+        Assert.Equal((PropPortraits.IconSize, PropPortraits.IconSize), (sprite.Width, sprite.Height));
+        int drawn = 0;
+        for (int y = sprite.Y; y < sprite.Y + sprite.Height; y++)
+            for (int x = sprite.X; x < sprite.X + sprite.Width; x++)
+                if (atlas.Texture.GetPixel(x, y).A > 0f) drawn++;
+        Assert.InRange(drawn, sprite.Width * sprite.Height / 10, sprite.Width * sprite.Height);
+    }
 }

@@ -34,6 +34,7 @@ public static class IconAtlases
         var (width, height, placements) = AtlasPacker.Pack(items);
         var texture = new Texture2D(width, height, atlasName);
         var sprites = new UiSprite[placements.Count];
+        var later = new System.Collections.Concurrent.ConcurrentBag<(PortraitRequest Request, int X, int Y)>();
         // Icons own disjoint rectangles of the texture, so they are painted side by side.
         Parallel.For(0, placements.Count, i =>
         {
@@ -42,9 +43,13 @@ public static class IconAtlases
             int bottom = height - p.Y - p.Item.Height;
             if (portraits[p.Item.Name] is { } request)
             {
-                var picture = PortraitSprites.Render(request);
-                CopyRows(picture, texture, p.X, bottom);
-                sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, picture.Width, picture.Height, PixelsPerUnit: request.PixelsPerUnit);
+                sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, request.Width, request.Height, PixelsPerUnit: request.PixelsPerUnit);
+                if (request.Deferred)
+                {
+                    later.Add((request, p.X, bottom));
+                    return;
+                }
+                CopyRows(PortraitSprites.Render(request), texture, p.X, bottom);
                 return;
             }
             var (w, h, border) = IconPainter.Layout(p.Item.Name);
@@ -54,7 +59,37 @@ public static class IconAtlases
             sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
         });
         texture.MarkChanged();
+        if (!later.IsEmpty) DeferredWork.Add(Task.Run(() => RenderDeferred(texture, later)));
         return new UiAtlas(atlasName, texture, sprites);
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentBag<Task> DeferredWork = new();
+
+    /// <summary>
+    /// Waits until the pictures drawn after the atlases were handed out are in their textures;
+    /// true when they are within <paramref name="timeout"/>. The program never waits: those
+    /// icons simply appear a moment after the window does.
+    /// </summary>
+    public static bool WaitForDeferred(TimeSpan timeout)
+    {
+        Build();
+        return Task.WaitAll(DeferredWork.ToArray(), timeout);
+    }
+
+    // Catalogue icons nobody sees in the first seconds are drawn after start-up, so the window
+    // opens as quickly with them as without; each picture lands in its own rectangle and the
+    // texture is marked changed once, when all of them are in.
+    private static void RenderDeferred(Texture2D texture, IEnumerable<(PortraitRequest Request, int X, int Y)> work)
+    {
+        try
+        {
+            Parallel.ForEach(work, w => CopyRows(PortraitSprites.Render(w.Request), texture, w.X, w.Y));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Atlas: drawing the later icons of {texture.Name} failed: {ex.Message}");
+        }
+        texture.MarkChanged();
     }
 
     private static AtlasPacker.Item PaintedItem(string name)

@@ -13,6 +13,9 @@ namespace Tavix.Content;
 public sealed record PortraitRequest(int Width, int Height, PortraitCamera Camera, Func<Node> BuildSubject, float PixelsPerUnit = 1f)
 {
     public Action<Texture2D>? Finish { get; init; }
+
+    /// <summary>Drawn after start-up, off the main thread (icons of catalogues opened later).</summary>
+    public bool Deferred { get; init; }
 }
 
 /// <summary>

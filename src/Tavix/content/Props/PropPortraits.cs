@@ -12,6 +12,7 @@ namespace Tavix.Content.Props;
 /// "FantasyPack_HandProp_", "dlc_modern_" (shared by the catalogue and the hand picker),
 /// "musicpack_" (the catalogue's instruments) and "Music_HandProp_" (the held instruments).
 /// Number 00 of the hand picker's families is the empty hand, which stays a painted symbol.
+/// They are drawn after start-up: the catalogues that show them open later.
 /// </summary>
 public static class PropPortraits
 {
@@ -39,7 +40,7 @@ public static class PropPortraits
             var digits = name.AsSpan(prefix.Length);
             if (digits.Length != 2 || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return null;
             if (number < 1 || number > PropLibrary.Count(family)) return null;
-            return new PortraitRequest(IconSize, IconSize, Camera, () => PropTemplates.Build(family, number, held: false));
+            return new PortraitRequest(IconSize, IconSize, Camera, () => PropTemplates.Build(family, number, held: false)) { Deferred = true };
         }
         return null;
     }
