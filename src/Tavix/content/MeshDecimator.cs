@@ -19,7 +19,7 @@ public static class MeshDecimator
     /// so smooth shading across every triangle stays smooth on small round parts too.
     /// </summary>
     public static (List<Vector3> Vertices, List<int> Triangles) Decimate(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, int budget,
-        Func<Vector3, Vector3>? normalAt = null, float maxBendDegrees = 50f)
+        Func<Vector3, Vector3>? normalAt = null, float maxBendDegrees = 40f)
     {
         var pos = vertices.ToArray();
         int n = pos.Length;

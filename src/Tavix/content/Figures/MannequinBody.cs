@@ -101,19 +101,23 @@ internal static class MannequinBody
         float pelvis = 0.75f * g * MathF.Sqrt(belly);
         yield return Cone(hips, new(-0.5f * s.Hips, -0.15f, 0f), new(0.5f * s.Hips, -0.15f, 0f), pelvis, pelvis, new(1f, 1f, 0.82f), 0.6f, true);
         // The seat: round at the back, so the figure has a back side from every angle.
-        yield return Ellipsoid(hips, new(0f, -0.35f, -0.25f * g), new Vector3(0.95f * s.Hips, 0.75f, 0.6f) * g, 0.5f, true);
+        yield return Ellipsoid(hips, new(0f, -0.35f, -0.25f * g), new Vector3(0.8f * s.Hips * s.Hips, 0.7f, 0.6f) * g, 0.5f, true);
+
+        // Rounds the fork between the thighs, which would otherwise meet in a sharp fold.
+        float drop = -Offset("Hips", "Rot_LeftUpLeg").Y;
+        yield return Ellipsoid(hips, new(0f, -drop - 0.35f * g, 0f), new Vector3(0.4f, 0.45f, 0.5f) * g, 0.4f, true);
 
         var spine = N("Spine");
         var chestAt = Offset("Spine", "Rot_Chest");
         // Straight down from the chest on a man, taken in at the waist on a woman.
-        float waist = 0.9f * MathF.Sqrt(g) * belly * (1f - 0.14f * s.Bust);
+        float waist = 1.0f * MathF.Sqrt(g) * belly * (1f - 0.2f * s.Bust);
         yield return Cone(spine, Vector3.Zero, chestAt, waist, 0.5f * (waist + g), new(1.05f * MathF.Sqrt(s.Shoulders * s.Hips), 1f, 0.78f), 0.7f, true);
         if (belly > 1.3f)
             yield return Ellipsoid(spine, new(0f, 0.35f * chestAt.Y, 0.3f * g), new Vector3(1.05f, 0.95f, 0.85f) * g * belly * 0.75f, 0.6f, true);
 
         var chest = N("Chest");
         var neckAt = Offset("Chest", "Rot_Neck");
-        yield return Cone(chest, Vector3.Zero, new(0f, 0.82f * neckAt.Y, 0f), 0.5f * (waist + g), 1.0f * g, new(1.2f * s.Shoulders, 1f, 0.72f), 0.7f, true);
+        yield return Cone(chest, Vector3.Zero, new(0f, 0.82f * neckAt.Y, 0f), 0.5f * (waist + g), 1.0f * g, new(1.3f * s.Shoulders, 1f, 0.72f), 0.7f, true);
         if (s.Bust > 0f)
             for (int side = -1; side <= 1; side += 2)
                 yield return Ellipsoid(chest, new(side * 0.5f * s.Shoulders, 0.48f * neckAt.Y, 0.52f * g), new Vector3(0.42f, 0.4f, 0.36f) * s.Bust * g, 0.35f, true);
@@ -168,7 +172,7 @@ internal static class MannequinBody
         float g = s.Girth;
         var one = Vector3.One;
         var upper = Offset(side + "UpLeg", "Rot_" + side + "UpLegTwist");
-        yield return Cone(N(side + "UpLeg"), new(0f, 0.2f, 0f), upper, 0.66f * g, 0.58f * g, one, 0.45f, true);
+        yield return Cone(N(side + "UpLeg"), new(0f, 0.2f, 0f), upper, 0.6f * g * s.Hips, 0.56f * g, one, 0.25f, true);
         var lower = Offset("Rot_" + side + "UpLegTwist", "Rot_" + side + "Leg");
         yield return Cone(N("Rot_" + side + "UpLegTwist"), Vector3.Zero, lower, 0.58f * g, 0.44f * g, one, 0.25f, true);
 
