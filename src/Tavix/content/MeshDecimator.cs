@@ -13,13 +13,13 @@ public static class MeshDecimator
     /// <summary>
     /// Collapses edges of <paramref name="vertices"/> / <paramref name="triangles"/> until at
     /// most <paramref name="budget"/> triangles remain (or no collapse is safe). Returns the kept
-    /// corners and the triangles over them, in the input's winding. With
-    /// <paramref name="normalAt"/> (the surface's true normal at a point), no corner is joined to
-    /// a neighbour whose normal leans away from its own by more than <paramref name="maxBendDegrees"/>,
-    /// so smooth shading across every triangle stays smooth on small round parts too.
+    /// corners and the triangles over them, in the input's winding, which must face one way
+    /// (all outwards). No corner is joined to a neighbour whose normal leans away from its own by
+    /// more than <paramref name="maxBendDegrees"/>, so smooth shading across every triangle stays
+    /// smooth on small round parts too.
     /// </summary>
     public static (List<Vector3> Vertices, List<int> Triangles) Decimate(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, int budget,
-        Func<Vector3, Vector3>? normalAt = null, float maxBendDegrees = 40f)
+        float maxBendDegrees = 40f)
     {
         var pos = vertices.ToArray();
         int n = pos.Length;
@@ -35,7 +35,7 @@ public static class MeshDecimator
         for (int t = 0; t < triCount; t++)
             for (int k = 0; k < 3; k++) around[tri[3 * t + k]].Add(t);
 
-        var normals = normalAt is null ? null : pos.Select(normalAt).ToArray();
+        var normals = new Vector3[n];
         float minDot = MathF.Cos(maxBendDegrees * MathF.PI / 180f);
         var quadric = new Quadric[n];
         for (int t = 0; t < triCount; t++)
@@ -48,8 +48,13 @@ public static class MeshDecimator
             if (area < 1e-12f) continue;
             var normal = cross / area;
             var q = Quadric.OfPlane(normal, -Vector3.Dot(normal, a)) * (area * 0.5f);
-            for (int k = 0; k < 3; k++) quadric[tri[3 * t + k]] += q;
+            for (int k = 0; k < 3; k++)
+            {
+                quadric[tri[3 * t + k]] += q;
+                normals[tri[3 * t + k]] += cross;
+            }
         }
+        for (int v = 0; v < n; v++) normals[v] = normals[v].LengthSquared() > 1e-24f ? Vector3.Normalize(normals[v]) : Vector3.UnitY;
 
         var queue = new PriorityQueue<(int A, int B, int VersionA, int VersionB), float>();
         void Offer(int a, int b)
@@ -82,18 +87,16 @@ public static class MeshDecimator
             var q = quadric[a] + quadric[b];
             var (target, _) = Best(q, pos[a], pos[b]);
             if (Folds(a, b, target, around, tri, triAlive, pos) || Folds(b, a, target, around, tri, triAlive, pos)) continue;
-            Vector3 targetNormal = default;
-            if (normals is not null)
-            {
-                targetNormal = normalAt!(target);
-                Neighbours(a, around, tri, triAlive, neighboursA);
-                neighboursA.UnionWith(neighboursB);
-                bool bends = false;
-                foreach (int m in neighboursA)
-                    if (m != a && m != b && Vector3.Dot(normals[m], targetNormal) < minDot) { bends = true; break; }
-                if (bends) continue;
-                normals[a] = targetNormal;
-            }
+            // Between the two ends' normals: close enough to judge the bend.
+            var sum = normals[a] + normals[b];
+            var targetNormal = sum.LengthSquared() > 1e-24f ? Vector3.Normalize(sum) : normals[a];
+            Neighbours(a, around, tri, triAlive, neighboursA);
+            neighboursA.UnionWith(neighboursB);
+            bool bends = false;
+            foreach (int m in neighboursA)
+                if (m != a && m != b && Vector3.Dot(normals[m], targetNormal) < minDot) { bends = true; break; }
+            if (bends) continue;
+            normals[a] = targetNormal;
 
             pos[a] = target;
             quadric[a] = q;

@@ -215,10 +215,12 @@ internal sealed class SmoothBody
                 }
 
         // One quad round every grid edge the surface crosses, from the four cells sharing it.
-        void Quad(int c0, int c1, int c2, int c3)
+        // Corners in the order that faces the quad outwards (towards the outside end of its edge).
+        void Quad(int c0, int c1, int c2, int c3, bool flip)
         {
             if (!cellVertex.TryGetValue(c0, out int a) || !cellVertex.TryGetValue(c1, out int b) ||
                 !cellVertex.TryGetValue(c2, out int c) || !cellVertex.TryGetValue(c3, out int d)) return;
+            if (flip) (b, d) = (d, b);
             var vs = surface.Vertices;
             // Split along the shorter diagonal: fewer slivers on the curved parts.
             if (Vector3.DistanceSquared(vs[a], vs[c]) <= Vector3.DistanceSquared(vs[b], vs[d]))
@@ -237,25 +239,26 @@ internal sealed class SmoothBody
                     float here = field[Index(x, y, z)];
                     bool h = here < 0f;
                     if (x < nx - 1 && h != field[Index(x + 1, y, z)] < 0f)
-                        Quad(Index(x, y - 1, z - 1), Index(x, y, z - 1), Index(x, y, z), Index(x, y - 1, z));
+                        Quad(Index(x, y - 1, z - 1), Index(x, y, z - 1), Index(x, y, z), Index(x, y - 1, z), !h);
                     if (y < ny - 1 && h != field[Index(x, y + 1, z)] < 0f)
-                        Quad(Index(x - 1, y, z - 1), Index(x, y, z - 1), Index(x, y, z), Index(x - 1, y, z));
+                        Quad(Index(x - 1, y, z - 1), Index(x, y, z - 1), Index(x, y, z), Index(x - 1, y, z), h);
                     if (z < nz - 1 && h != field[Index(x, y, z + 1)] < 0f)
-                        Quad(Index(x - 1, y - 1, z), Index(x, y - 1, z), Index(x, y, z), Index(x - 1, y, z));
+                        Quad(Index(x - 1, y - 1, z), Index(x, y - 1, z), Index(x, y, z), Index(x - 1, y, z), !h);
                 }
 
         // Onto the surface itself, thinned where it is flat, back onto it, and shaded by the
         // field's gradient: smooth at any triangle size.
-        Project(surface.Vertices, cell);
+        // The grid's corners lie within a cell of the surface, close enough for thinning; only
+        // the corners that stay are pulled onto it.
         if (budget > 0 && surface.Triangles.Count / 3 > budget)
         {
-            var (thinVertices, thinTriangles) = MeshDecimator.Decimate(surface.Vertices, surface.Triangles, budget, p => Gradient(p, cell * 0.25f));
+            var (thinVertices, thinTriangles) = MeshDecimator.Decimate(surface.Vertices, surface.Triangles, budget);
             surface.Vertices.Clear();
             surface.Vertices.AddRange(thinVertices);
             surface.Triangles.Clear();
             surface.Triangles.AddRange(thinTriangles);
-            Project(surface.Vertices, cell);
         }
+        Project(surface.Vertices, cell);
         float e = cell * 0.25f;
         foreach (var p in surface.Vertices) surface.Normals.Add(Gradient(p, e));
         OrientAndClassify(surface);
