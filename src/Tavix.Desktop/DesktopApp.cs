@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Tavix.Content;
@@ -30,7 +31,9 @@ public sealed class DesktopApp : IDisposable
     private bool _showDrawCalls;
     private bool _windowOpen;
     private int _exitCode;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
+    private volatile bool _signalled;
+    private readonly List<PosixSignalRegistration> _signals = new();
 
     public DesktopApp(CommandLine options) => _options = options;
 
@@ -47,12 +50,12 @@ public sealed class DesktopApp : IDisposable
         _windowOpen = true;
         // Escape belongs to the program's own menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibRawInput.HookEdges();
 
         _renderer = new SceneRenderer(_world);
         _painter = new RaylibUiPainter();
         var fontsDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         _fonts = FontLibrary.Load(fontsDir, TextResources.All().Append(ReadText(Path.Combine(fontsDir, "extra-text.txt"))));
-        Label.TextShaper = ArabicShaper.Shape;
         Label.DefaultFont = _fonts.GetSlot(FontSlots.KoreanEnglish);
         var atlases = IconAtlases.Build();
         UiAtlasRegistry.Register(atlases.Main);
@@ -62,6 +65,7 @@ public sealed class DesktopApp : IDisposable
         EditingScene.Build(_world, slots, atlases);
         foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
 
+        ListenForEndSignals();
         _world.RenderHook = _ => DrawFrame();
         if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
 
@@ -81,10 +85,37 @@ public sealed class DesktopApp : IDisposable
             Raylib.EndDrawing();
         }
 
+        if (_signalled) Log.Info("Tavix: ended by a signal; saving before it quits.");
         _world.ApplicationPause(true);
         _world.ApplicationQuit();
         Prefs.Store.Dispose();
         return _exitCode;
+    }
+
+    /// <summary>
+    /// Ctrl+C in a terminal and the session ending (SIGTERM) end the program the way closing the
+    /// window does: the loop finishes its frame and the program goes to the background and quits
+    /// on its own thread, so the automatic save runs. A second signal while that is under way is
+    /// not held back, so a program that hangs can still be ended.
+    /// </summary>
+    private void ListenForEndSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try { _signals.Add(PosixSignalRegistration.Create(signal, OnEndSignal)); }
+            catch (Exception ex) when (ex is PlatformNotSupportedException or IOException)
+            {
+                Log.Warning($"Tavix cannot save when ended by {signal}: {ex.Message}");
+            }
+        }
+    }
+
+    private void OnEndSignal(PosixSignalContext context)
+    {
+        if (_signalled) return;
+        _signalled = true;
+        context.Cancel = true;
+        _quitRequested = true;
     }
 
     private void DrawFrame()
@@ -125,11 +156,14 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        foreach (var registration in _signals) registration.Dispose();
+        _signals.Clear();
         if (!_windowOpen) return;
         _windowOpen = false;
         _painter?.Dispose();
         _fonts?.Dispose();
         _renderer?.Dispose();
+        RaylibRawInput.UnhookEdges();
         Raylib.CloseWindow();
     }
 }

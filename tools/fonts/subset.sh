@@ -7,8 +7,11 @@
 # The subsets are committed, so building or running the program never needs this.
 #
 # The character set is every text file under src/Tavix/content/xmlData/ plus
-# assets/fonts/extra-text.txt. The Arabic subset also keeps every presentation
-# form, because the shaper turns letters into those codepoints at run time.
+# assets/fonts/extra-text.txt. The layout tables stay, trimmed to the glyphs kept,
+# because HarfBuzz shapes with them at run time (Arabic joining forms, lam-alef,
+# mark placement, kerning). Each glyph is also mapped from U+F0000 + its glyph
+# number, so raylib, which rasterizes by code point, can draw the exact glyphs
+# HarfBuzz picks, including the many that no ordinary code point reaches.
 set -eu
 
 ROOT=$(cd "$(dirname "$0")/../.." && pwd)
@@ -42,15 +45,38 @@ PYEOF
 subset() { # source, output, font number, extra options...
     src=$1; dst=$2; num=$3; shift 3
     "$PY" -m fontTools.subset "$src" --font-number="$num" --text-file="$TEXT" \
-        --output-file="$OUT/$dst" --layout-features='' --no-hinting --desubroutinize \
+        --output-file="$OUT/$dst" --no-hinting --desubroutinize \
         --notdef-outline "$@"
+    "$PY" - "$OUT/$dst" <<'PYEOF'
+import sys
+from fontTools.ttLib import TTFont
+from fontTools.ttLib.tables._c_m_a_p import CmapSubtable
+path = sys.argv[1]
+font = TTFont(path)
+cmap = font["cmap"]
+mapping = dict(font.getBestCmap())
+order = font.getGlyphOrder()
+mapping.update({0xF0000 + gid: name for gid, name in enumerate(order)})
+full = CmapSubtable.newSubtable(12)
+full.platformID, full.platEncID, full.language = 3, 10, 0
+full.cmap = mapping
+cmap.tables = [t for t in cmap.tables if (t.platformID, t.platEncID) != (3, 10)] + [full]
+font.save(path)
+PYEOF
     echo "$dst: $(wc -c < "$OUT/$dst") bytes"
 }
 
 # Collection indices of NotoSansCJK-Regular.ttc: 0 JP, 1 KR, 2 SC, 3 TC.
-subset "$CJK" NotoSansCJKkr-Subset.otf 1
-subset "$CJK" NotoSansCJKjp-Subset.otf 0
-subset "$CJK" NotoSansCJKsc-Subset.otf 2
+# Lines are drawn horizontally only, so the CJK files keep no vertical forms or
+# the other alternates that would multiply their glyphs; each file is cut from
+# its own language's face, so it needs no localized forms either.
+CJK_FEATURES=--layout-features=ccmp,kern,liga,mark,mkmk
+subset "$CJK" NotoSansCJKkr-Subset.otf 1 "$CJK_FEATURES"
+subset "$CJK" NotoSansCJKjp-Subset.otf 0 "$CJK_FEATURES"
+subset "$CJK" NotoSansCJKsc-Subset.otf 2 "$CJK_FEATURES"
 subset "$CORE/NotoSans-Regular.ttf" NotoSans-Subset.ttf 0
-subset "$CORE/NotoSansArabic-Regular.ttf" NotoSansArabic-Subset.ttf 0 \
-    --unicodes=U+FB50-FDFF,U+FE70-FEFF
+# Arabic keeps the whole Arabic block, so whatever a user types in Arabic (a scene's
+# name) draws joined as well, and its glyph names ("uniFEFB" for lam-alef): the tests
+# read the shaper's choice of joining forms by them.
+subset "$CORE/NotoSansArabic-Regular.ttf" NotoSansArabic-Subset.ttf 0 --glyph-names \
+    --unicodes=U+0600-06FF

@@ -1,22 +1,18 @@
 using System.Net;
 using System.Text;
 using Tavix.Engine;
-using Tavix.UI;
 
 namespace Tavix.Desktop.Fonts;
 
 /// <summary>
 /// The characters the program can show, gathered from its texts the same way the font subsets
-/// were cut, so the fonts rasterize exactly what will be drawn.
+/// were cut, so a character no slot file has is reported when the fonts load.
 /// </summary>
 public static class FontCodepoints
 {
     public const string ExtraTextFile = "extra-text.txt";
 
-    /// <summary>
-    /// Every codepoint of the texts, both as written and as the Arabic shaper turns them into
-    /// presentation forms, plus the space and the '?' raylib falls back to; sorted, no controls.
-    /// </summary>
+    /// <summary>Every codepoint of the texts plus the space and the '?'; sorted, no controls.</summary>
     public static int[] Collect(IEnumerable<string?> texts)
     {
         var set = new HashSet<int> { ' ', '?' };
@@ -24,8 +20,6 @@ public static class FontCodepoints
         {
             if (string.IsNullOrEmpty(text)) continue;
             Add(set, text);
-            string shaped = ArabicShaper.Shape(text);
-            if (!ReferenceEquals(shaped, text)) Add(set, shaped);
         }
         var result = set.ToArray();
         Array.Sort(result);

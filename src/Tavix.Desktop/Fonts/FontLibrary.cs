@@ -6,20 +6,24 @@ using Tavix.UI;
 namespace Tavix.Desktop.Fonts;
 
 /// <summary>
-/// The three font slots, rasterized once at start into raylib fonts. Each slot is one atlas even
-/// when its glyphs come from several files, so a line mixing scripts draws from one font.
-/// Needs the window (a GL context); without one, or without the font files, the slots fall back
-/// to a measuring stand-in and the reason is logged.
+/// The three font slots. Each slot is a HarfBuzz shaper over its files plus one raylib atlas
+/// holding every glyph of those files, rasterized once at start, so whatever glyph shaping picks
+/// (a joining form, a ligature, a mark) is there to draw. Needs the window (a GL context);
+/// without one, or without the font files, the slots fall back to a measuring stand-in and the
+/// reason is logged.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
-    /// <summary>The letter spacing <see cref="UiFont.Measure"/> assumes; draw with the same.</summary>
-    public const float Spacing = 0f;
+    /// <summary>
+    /// raylib rasterizes by code point; the committed fonts map U+F0000 + n to glyph n (see
+    /// tools/fonts/subset.sh), which is how a glyph HarfBuzz names by number gets into the atlas.
+    /// </summary>
+    public const int GlyphNumberBase = 0xF0000;
 
     private const int GlyphPadding = 2;
 
     private readonly UiFont[] _slots;
-    private readonly List<Font> _loaded = [];
+    private readonly List<SlotFont> _loaded = [];
 
     private FontLibrary(int size)
     {
@@ -28,8 +32,8 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Loads every slot at the given pixel size with the characters of <paramref name="texts"/>
-    /// and of the extra-text file next to the fonts.
+    /// Loads every slot at the given pixel size; the characters of <paramref name="texts"/> and
+    /// of the extra-text file next to the fonts are checked against each slot's files.
     /// </summary>
     public static FontLibrary Load(string fontsDir, IEnumerable<string?> texts, int size = 32)
     {
@@ -45,7 +49,10 @@ public sealed unsafe class FontLibrary : IDisposable
         for (int slot = 0; slot < FontSlots.Count; slot++)
         {
             if (library.LoadSlot(slot, fontsDir, codepoints, size) is { } font)
-                library._slots[slot] = library.Wrap(slot, font);
+            {
+                library._loaded.Add(font);
+                library._slots[slot] = font.ToUiFont($"slot{slot}");
+            }
         }
         return library;
     }
@@ -61,20 +68,18 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _loaded) Raylib.UnloadFont(font);
+        foreach (var font in _loaded)
+        {
+            Raylib.UnloadFont(font.Font);
+            font.Shaper.Dispose();
+        }
         _loaded.Clear();
     }
 
-    private UiFont Wrap(int slot, Font font)
+    /// <summary>A slot's files read from disk, the first that reads as a font setting the metrics.</summary>
+    public static List<(string Name, byte[] Data, OpenTypeFont Facts)> ReadSlotFiles(int slot, string fontsDir)
     {
-        _loaded.Add(font);
-        return new UiFont($"slot{slot}", font.BaseSize, (text, s) => Raylib.MeasureTextEx(font, text ?? string.Empty, s, Spacing), font);
-    }
-
-    private Font? LoadSlot(int slot, string fontsDir, int[] codepoints, int size)
-    {
-        var remaining = new HashSet<int>(codepoints);
-        var parts = new List<FontPart>();
+        var parts = new List<(string, byte[], OpenTypeFont)>();
         foreach (var file in FontSlots.Files(slot))
         {
             string path = Path.Combine(fontsDir, file);
@@ -93,52 +98,73 @@ public sealed unsafe class FontLibrary : IDisposable
                 Log.Warning($"Fonts: slot {slot} skips '{path}': not a font file we can read.");
                 continue;
             }
-            int[] take = remaining.Where(facts.Codepoints.Contains).Order().ToArray();
-            if (take.Length == 0) continue;
-            remaining.ExceptWith(take);
-            parts.Add(new FontPart(data, facts, take));
+            if (!facts.Codepoints.Contains(GlyphNumberBase + 1))
+            {
+                Log.Warning($"Fonts: slot {slot} skips '{path}': its glyphs are not mapped by number; cut it with tools/fonts/subset.sh.");
+                continue;
+            }
+            parts.Add((file, data, facts));
         }
-        if (remaining.Count > 0)
+        return parts;
+    }
+
+    private SlotFont? LoadSlot(int slot, string fontsDir, int[] codepoints, int size)
+    {
+        var parts = ReadSlotFiles(slot, fontsDir);
+        var shaper = new TextShaper(parts.Select(p => (p.Name, p.Data)));
+        // The shaper may refuse a file the quick check took; keep the two lists in step.
+        parts = shaper.FaceNames.Select(name => parts.First(p => p.Name == name)).ToList();
+        var missing = codepoints.Where(c => c > ' ' && !shaper.Covers(c)).ToList();
+        if (missing.Count > 0)
         {
-            string sample = string.Join(" ", remaining.Order().Take(8).Select(c => $"U+{c:X4}"));
-            Log.Warning($"Fonts: slot {slot} has no glyph for {remaining.Count} characters ({sample}).");
+            string sample = string.Join(" ", missing.Take(8).Select(c => $"U+{c:X4}"));
+            Log.Warning($"Fonts: slot {slot} has no glyph for {missing.Count} characters ({sample}).");
         }
         if (parts.Count == 0)
         {
             Log.Error($"Fonts: slot {slot} has no usable font file in '{fontsDir}'.");
+            shaper.Dispose();
             return null;
         }
-        return BuildFont(slot, parts, size);
+        var font = BuildAtlas(slot, parts, shaper, size);
+        if (font is null) shaper.Dispose();
+        return font;
     }
 
-    private static Font? BuildFont(int slot, List<FontPart> parts, int size)
+    private static SlotFont? BuildAtlas(int slot, List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size)
     {
-        int total = parts.Sum(p => p.Codepoints.Length);
+        int total = 0;
+        for (int f = 0; f < parts.Count; f++) total += shaper.GlyphCount(f) - 1;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        var index = new Dictionary<(int Face, int Glyph), int>(total);
         int count = 0;
         var reference = parts[0].Facts;
         float pixelsPerUnit = (float)size / (reference.Ascent - reference.Descent);
-        foreach (var part in parts)
+        for (int f = 0; f < parts.Count; f++)
         {
+            var (name, data, facts) = parts[f];
+            // Glyph 0 is the missing-glyph box, never drawn.
+            int[] numbers = Enumerable.Range(1, shaper.GlyphCount(f) - 1).Select(g => GlyphNumberBase + g).ToArray();
             // raylib fits ascent-to-descent into the pixel height, and those differ a lot between
             // files (Arabic leaves room for stacked marks): rasterize each file at the same em size
             // and move its glyphs onto the first file's baseline.
-            int height = (int)MathF.Round(part.Facts.MatchingPixelHeight(reference, size));
-            int lift = (int)MathF.Round((reference.Ascent - part.Facts.Ascent) * pixelsPerUnit);
+            int height = (int)MathF.Round(facts.MatchingPixelHeight(reference, size));
+            int lift = (int)MathF.Round((reference.Ascent - facts.Ascent) * pixelsPerUnit);
             GlyphInfo* loaded;
-            fixed (byte* d = part.Data)
-            fixed (int* c = part.Codepoints)
-                loaded = Raylib.LoadFontData(d, part.Data.Length, height, c, part.Codepoints.Length, FontType.Default);
+            fixed (byte* d = data)
+            fixed (int* c = numbers)
+                loaded = Raylib.LoadFontData(d, data.Length, height, c, numbers.Length, FontType.Default);
             if (loaded == null)
             {
-                Log.Warning($"Fonts: slot {slot} could not rasterize a font file of {part.Data.Length} bytes.");
+                Log.Warning($"Fonts: slot {slot} could not rasterize '{name}'.");
                 continue;
             }
             // The images now belong to the merged array; only the per-file array is freed.
-            for (int i = 0; i < part.Codepoints.Length; i++)
+            for (int i = 0; i < numbers.Length; i++)
             {
                 glyphs[count] = loaded[i];
-                glyphs[count++].OffsetY += lift;
+                glyphs[count].OffsetY += lift;
+                index[(f, loaded[i].Value - GlyphNumberBase)] = count++;
             }
             Raylib.MemFree(loaded);
         }
@@ -147,7 +173,6 @@ public sealed unsafe class FontLibrary : IDisposable
             Raylib.MemFree(glyphs);
             return null;
         }
-        KeepMarksOnTheirLetter(glyphs, count);
 
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
@@ -163,16 +188,18 @@ public sealed unsafe class FontLibrary : IDisposable
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Info($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
-        return font;
+        return new SlotFont(font, shaper, index, (float)reference.UnitsPerEm / (reference.Ascent - reference.Descent));
     }
+}
 
-    private sealed record FontPart(byte[] Data, OpenTypeFont Facts, int[] Codepoints);
+/// <summary>
+/// A slot as the painter draws it: the atlas, the shaper that picks its glyphs, where each
+/// (face, glyph) sits in the atlas, and how many pixels one em takes per pixel of font size.
+/// </summary>
+public sealed record SlotFont(Font Font, TextShaper Shaper, IReadOnlyDictionary<(int Face, int Glyph), int> Index, float EmPerSize)
+{
+    /// <summary>A line's size at a font size, as the painter will draw it.</summary>
+    public Vector2 Measure(string? text, float size) => new(Shaper.Shape(text).Width * EmPerSize * size, size);
 
-    // raylib advances a zero-width glyph by its bitmap width, which would push a combining mark
-    // beside its letter; a one-pixel step back keeps it on top and the letters joined.
-    private static void KeepMarksOnTheirLetter(GlyphInfo* glyphs, int count)
-    {
-        for (int i = 0; i < count; i++)
-            if (glyphs[i].AdvanceX == 0 && glyphs[i].Value != ' ') glyphs[i].AdvanceX = -1;
-    }
+    public UiFont ToUiFont(string name) => new(name, Font.BaseSize, Measure, this);
 }

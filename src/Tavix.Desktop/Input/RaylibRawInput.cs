@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tavix.Desktop.Native;
 using Tavix.Engine;
 
 namespace Tavix.Desktop.Input;
@@ -8,9 +9,32 @@ namespace Tavix.Desktop.Input;
 public sealed class RaylibRawInput : IRawInput
 {
     private static readonly Dictionary<Key, KeyboardKey[]> Map = BuildMap();
+    private static readonly Dictionary<int, IReadOnlyList<Key>> KeysByCode = Map
+        .SelectMany(pair => pair.Value.Select(code => (Code: (int)code, Key: pair.Key)))
+        .GroupBy(p => p.Code)
+        .ToDictionary(g => g.Key, g => (IReadOnlyList<Key>)g.Select(p => p.Key).ToArray());
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public float WheelMove => Raylib.GetMouseWheelMove();
+
+    public bool HearsEdges => GlfwInputHook.Installed;
+
+    public void TakeEdges(List<RawEdge> into) => GlfwInputHook.Drain(into);
+
+    /// <summary>
+    /// Starts hearing each press and release of the open window; without it, presses and
+    /// releases are read as levels once a frame and one shorter than a frame is missed.
+    /// </summary>
+    public static void HookEdges()
+    {
+        if (GlfwInputHook.TryInstall(KeysOf, out var reason)) return;
+        Log.Warning($"Input: presses and releases are read once a frame ({reason}); a click shorter than a frame may be missed.");
+    }
+
+    public static void UnhookEdges() => GlfwInputHook.Uninstall();
+
+    /// <summary>Our keys for one of the window's key codes (the keypad plus is both plus keys).</summary>
+    internal static IReadOnlyList<Key> KeysOf(int code) => KeysByCode.TryGetValue(code, out var keys) ? keys : Array.Empty<Key>();
 
     public bool IsMouseDown(int button) => button switch
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tavix.Desktop.Fonts;
 using Tavix.UI;
 using EngineColor = Tavix.Engine.Color;
 using EngineTexture = Tavix.Engine.Texture2D;
@@ -50,8 +51,42 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(UiFont font, string text, Vector2 topLeft, float size, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (font.Native is SlotFont slot)
+        {
+            DrawShaped(slot, text, new Vector2(topLeft.X, _screenHeight - topLeft.Y), size, ToRaylib(color));
+            return;
+        }
         var (native, isDefault) = Resolve(font);
         Raylib.DrawTextEx(native, text, new Vector2(topLeft.X, _screenHeight - topLeft.Y), size, Spacing(size, isDefault), ToRaylib(color));
+    }
+
+    /// <summary>
+    /// Draws the glyphs the shaper picked where it put them: HarfBuzz gives advances and mark
+    /// offsets in ems (y up), the atlas gives each glyph's bitmap and its bearing from the pen.
+    /// </summary>
+    private static unsafe void DrawShaped(SlotFont slot, string text, Vector2 top, float size, RlColor tint)
+    {
+        var line = slot.Shaper.Shape(text);
+        var font = slot.Font;
+        float em = slot.EmPerSize * size;
+        float scale = size / font.BaseSize;
+        float pad = font.GlyphPadding;
+        float pen = top.X;
+        foreach (var g in line.Glyphs)
+        {
+            if (slot.Index.TryGetValue((g.Face, g.Glyph), out int i))
+            {
+                var rec = font.Recs[i];
+                var info = font.Glyphs[i];
+                // Whole pixels keep small interface text crisp under the bilinear filter.
+                float x = MathF.Round(pen + g.OffsetX * em) + (info.OffsetX - pad) * scale;
+                float y = MathF.Round(top.Y - g.OffsetY * em) + (info.OffsetY - pad) * scale;
+                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var destination = new Rectangle(x, y, source.Width * scale, source.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, source, destination, Vector2.Zero, 0f, tint);
+            }
+            pen += g.Advance * em;
+        }
     }
 
     public void PushClip(RectF region)

@@ -153,6 +153,9 @@ public sealed class ContentBundle : IDisposable
         int got = s.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         if (got < buffer.Length) throw new InvalidDataException($"the entry holds {got} of the {buffer.Length} bytes it claims.");
         if (s.ReadByte() != -1) throw new InvalidDataException("the entry holds more than it claims.");
+        // A flipped bit in a stored (uncompressed) entry would otherwise decode as other data.
+        uint crc = Crc32.Compute(buffer);
+        if (crc != entry.Crc32) throw new InvalidDataException($"the entry's checksum is {crc:x8}, not the {entry.Crc32:x8} the pack records.");
         return buffer;
     }
 
@@ -162,12 +165,16 @@ public sealed class ContentBundle : IDisposable
         entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         if (zip.Entries.Count > PackFormat.MaxEntries) return $"{zip.Entries.Count} entries is more than a pack holds";
         var all = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+        long total = 0;
         foreach (var e in zip.Entries)
         {
             if (PackFormat.UnsafeNameReason(e.FullName) is { } reason) return $"unsafe entry name: {reason}";
             if (e.Length < 0 || e.Length > PackFormat.MaxEntryBytes) return $"entry '{e.FullName}' claims {e.Length} bytes";
             if (e.Length > PackFormat.RatioCheckFromBytes && e.Length > e.CompressedLength * PackFormat.MaxCompressionRatio)
                 return $"entry '{e.FullName}' claims to grow {e.Length / Math.Max(1, e.CompressedLength)} times";
+            // Many entries each below the limits could still add up to more than any pack holds.
+            total += e.Length;
+            if (total > PackFormat.MaxPackBytes) return $"the entries add up to more than {PackFormat.MaxPackBytes} bytes";
             all.TryAdd(e.FullName, e);
         }
 

@@ -26,6 +26,9 @@ internal static class PackFormat
 
     public const long MaxEntryBytes = 512L * 1024 * 1024;
     public const long MaxManifestBytes = 16L * 1024 * 1024;
+
+    /// <summary>What all of a pack's entries may add up to, unpacked.</summary>
+    public const long MaxPackBytes = 1L * 1024 * 1024 * 1024;
     public const int MaxEntries = 100_000;
 
     // Honest deflate tops out near 1000:1 on uniform data, and pack entries (meshes, PNGs,

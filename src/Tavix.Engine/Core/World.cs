@@ -140,11 +140,10 @@ public sealed class World
     /// </summary>
     public void Step(float dt)
     {
-        if (dt < 0 || float.IsNaN(dt)) dt = 0;
-        Time.BeginFrame(dt);
+        dt = Time.BeginFrame(dt);
         FlushStarts();
 
-        _fixedAccumulator += Math.Min(dt, Time.MaximumDeltaTime);
+        _fixedAccumulator += dt;
         Time.InFixedStep = true;
         while (_fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
         {

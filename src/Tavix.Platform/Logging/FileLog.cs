@@ -91,8 +91,7 @@ public sealed class FileLog : IDisposable
             if (_disposed) return;
             _disposed = true;
             wasInstalled = _installed;
-            _stream?.Dispose();
-            _stream = null;
+            CloseStream();
         }
         if (wasInstalled) Log.SetSink(null);
     }
@@ -123,8 +122,7 @@ public sealed class FileLog : IDisposable
 
     private void Rotate()
     {
-        _stream!.Dispose();
-        _stream = null;
+        CloseStream();
         File.Move(FilePath, PreviousFilePath, overwrite: true);
         OpenFile();
     }
@@ -132,9 +130,18 @@ public sealed class FileLog : IDisposable
     /// <summary>A log that cannot write must not take the program down; it says so once and keeps the tee.</summary>
     private void DropFile(string why)
     {
-        _stream?.Dispose();
-        _stream = null;
+        CloseStream();
         WriteTee(Format(_clock(), LogLevel.Error, $"FileLog: '{FilePath}' {why}; logging to standard error only."));
+    }
+
+    // Closing flushes what a full disk refused a moment ago and throws the same way again; the
+    // handle is let go either way.
+    private void CloseStream()
+    {
+        var stream = _stream;
+        _stream = null;
+        try { stream?.Dispose(); }
+        catch (Exception) { /* the bytes it could not write are lost; the log goes on without its file */ }
     }
 
     private void WriteTee(string text)

@@ -13,7 +13,12 @@ namespace Tavix.Platform;
 /// </summary>
 public sealed class HttpRequest
 {
-    public const long DefaultMaxResponseBytes = 512L * 1024 * 1024;
+    /// <summary>
+    /// The reply size a request takes unless it says otherwise: room for any document or
+    /// picture reply, far below what would strain memory. A request that expects more (a
+    /// content pack) or much less (a small JSON document) sets its own cap.
+    /// </summary>
+    public const long DefaultMaxResponseBytes = 8L * 1024 * 1024;
     public static readonly TimeSpan DefaultConnectTimeout = TimeSpan.FromSeconds(20);
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
     private const int ChunkSize = 81920;

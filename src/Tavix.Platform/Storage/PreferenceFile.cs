@@ -3,6 +3,19 @@ using Tavix.Engine;
 
 namespace Tavix.Platform;
 
+/// <summary>What opening a store had to do about its file.</summary>
+public enum StoreRecovery
+{
+    /// <summary>The file opened as it was.</summary>
+    None,
+    /// <summary>The file was damaged: it was set aside and the last-good copy opened in its place.</summary>
+    RestoredLastGood,
+    /// <summary>The file was damaged and no usable copy existed: it was set aside and the store starts empty.</summary>
+    StartedFresh,
+    /// <summary>No file could be used; the store lives in memory and nothing is kept.</summary>
+    InMemory,
+}
+
 /// <summary>
 /// The SQLite side of the preference store: opening (and setting aside a damaged file),
 /// loading every row, and committing a change set in one transaction.
@@ -27,6 +40,20 @@ internal sealed class PreferenceFile : IDisposable
     /// <summary>False when the file could not be used and the store lives in memory only.</summary>
     public bool IsPersistent { get; }
 
+    /// <summary>What opening had to do about a damaged or unusable file.</summary>
+    public StoreRecovery Recovery { get; private set; }
+
+    /// <summary>Where the damaged file was moved to; null when nothing was damaged.</summary>
+    public string? DamagedFilePath { get; private set; }
+
+    /// <summary>When the last-good copy that was opened in its place had been written.</summary>
+    public DateTime? RestoredCopyTime { get; private set; }
+
+    /// <summary>The last-good copy beside the store: "preferences.db.lastgood".</summary>
+    public static string LastGoodPath(string storePath) => storePath + LastGoodSuffix;
+
+    public const string LastGoodSuffix = ".lastgood";
+
     /// <summary>
     /// Opens <paramref name="path"/> and loads its rows into <paramref name="rows"/>. A file
     /// that is not a usable preference database is renamed aside and replaced by a fresh one;
@@ -44,7 +71,7 @@ internal sealed class PreferenceFile : IDisposable
         catch (Exception ex)
         {
             Log.Error($"Preferences: cannot use '{path}' ({ex.Message}); keeping preferences in memory only.");
-            return InMemory(path);
+            return InMemory(path, StoreRecovery.InMemory, null);
         }
 
         var attempt = TryOpen(full, rows);
@@ -56,25 +83,162 @@ internal sealed class PreferenceFile : IDisposable
             if (aside is null)
             {
                 Log.Error($"Preferences: '{full}' is unreadable ({attempt.Reason}) and could not be moved aside; keeping preferences in memory only.");
-                return InMemory(full);
+                return InMemory(full, StoreRecovery.InMemory, null);
             }
-            Log.Warning($"Preferences: '{full}' is unreadable ({attempt.Reason}); moved it to '{aside}' and started a fresh store.");
             rows.Clear();
+            string damage = attempt.Reason;
+            if (RestoreLastGood(full) is { } copyTime)
+            {
+                attempt = TryOpen(full, rows);
+                if (attempt.File is { } restored)
+                {
+                    Log.Warning($"Preferences: '{full}' is unreadable ({damage}); moved it to '{aside}' and opened the last good copy, written {copyTime:yyyy-MM-dd HH:mm:ss}.");
+                    restored.Recovery = StoreRecovery.RestoredLastGood;
+                    restored.DamagedFilePath = aside;
+                    restored.RestoredCopyTime = copyTime;
+                    return restored;
+                }
+                // The copy was no better: it goes too, and the store starts empty.
+                Log.Warning($"Preferences: the last good copy of '{full}' is unreadable as well ({attempt.Reason}).");
+                TryDelete(full);
+                rows.Clear();
+            }
+            Log.Warning($"Preferences: '{full}' is unreadable ({damage}); moved it to '{aside}' and started a fresh store.");
             attempt = TryOpen(full, rows);
-            if (attempt.File is { } fresh) return fresh;
+            if (attempt.File is { } fresh)
+            {
+                fresh.Recovery = StoreRecovery.StartedFresh;
+                fresh.DamagedFilePath = aside;
+                return fresh;
+            }
+            Log.Error($"Preferences: cannot open '{full}' ({attempt.Reason}); keeping preferences in memory only.");
+            rows.Clear();
+            return InMemory(full, StoreRecovery.InMemory, aside);
         }
 
         Log.Error($"Preferences: cannot open '{full}' ({attempt.Reason}); keeping preferences in memory only.");
         rows.Clear();
-        return InMemory(full);
+        return InMemory(full, StoreRecovery.InMemory, null);
+    }
+
+    /// <summary>
+    /// Writes a copy of the whole database through SQLite's online backup to a temporary file
+    /// and gives it the last-good name in one rename, so the copy is always a whole database.
+    /// </summary>
+    public bool BackUp()
+    {
+        if (!IsPersistent) return false;
+        string target = LastGoodPath(FilePath);
+        string temp = target + ".tmp";
+        try
+        {
+            TryDelete(temp);
+            using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+            {
+                copy.Open();
+                _connection.BackupDatabase(copy);
+            }
+            using (var fs = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite)) fs.Flush(flushToDisk: true);
+            File.Move(temp, target, overwrite: true);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences: writing the last good copy '{target}' failed ({ex.Message}); the previous copy stays.");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Every row still readable in a damaged store file, read in small runs of rows so that one
+    /// broken page costs only the rows on it. Empty when the file cannot be opened at all.
+    /// </summary>
+    public static Dictionary<string, StoredValue> ReadWhatSurvives(string path, out int unreadableRuns)
+    {
+        var rows = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        unreadableRuns = 0;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            long last;
+            try
+            {
+                using var max = connection.CreateCommand();
+                max.CommandText = $"SELECT max(rowid) FROM {Table}";
+                last = max.ExecuteScalar() is long l ? l : 0;
+            }
+            catch (SqliteException)
+            {
+                // Without the largest row number, walk as far as the file could hold rows.
+                last = Math.Max(1, new FileInfo(path).Length / 8);
+                unreadableRuns++;
+            }
+            const long Run = 32;
+            using var select = connection.CreateCommand();
+            select.CommandText = $"SELECT key, type, value FROM {Table} WHERE rowid >= $a AND rowid < $b";
+            var a = select.Parameters.Add("$a", SqliteType.Integer);
+            var b = select.Parameters.Add("$b", SqliteType.Integer);
+            for (long from = 0; from <= last; from += Run)
+            {
+                a.Value = from;
+                b.Value = from + Run;
+                var run = new List<KeyValuePair<string, StoredValue>>();
+                try
+                {
+                    using var r = select.ExecuteReader();
+                    while (r.Read())
+                        if (!r.IsDBNull(0) && r.GetValue(1) is long type && StoredValue.TryFromColumn(type, r.GetValue(2), out var value))
+                            run.Add(new(r.GetString(0), value));
+                }
+                catch (SqliteException)
+                {
+                    unreadableRuns++;
+                    continue;
+                }
+                foreach (var (k, v) in run) rows[k] = v;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Preferences: nothing could be read from the damaged file '{path}' ({ex.Message}).");
+        }
+        return rows;
+    }
+
+    /// <summary>Copies the last-good copy into the store's place; its write time, or null when there is no usable copy.</summary>
+    private static DateTime? RestoreLastGood(string full)
+    {
+        string copy = LastGoodPath(full);
+        if (!File.Exists(copy)) return null;
+        try
+        {
+            var time = File.GetLastWriteTime(copy);
+            // Copied, not moved: should the copy prove damaged too, nothing else is lost.
+            File.Copy(copy, full, overwrite: true);
+            return time;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences: the last good copy '{copy}' could not be put in place ({ex.Message}).");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception) { /* a stray file is harmless; the next write replaces it */ }
     }
 
     /// <summary>
     /// Writes the change set: a pending clear first, then each staged key (null deletes it).
     /// Either all of it lands or none of it does.
     /// </summary>
-    public bool Commit(bool clearAll, IReadOnlyDictionary<string, StoredValue?> changes)
+    public bool Commit(bool clearAll, IReadOnlyDictionary<string, StoredValue?> changes, out string error)
     {
+        error = "";
         SqliteTransaction? tx = null;
         try
         {
@@ -117,6 +281,7 @@ internal sealed class PreferenceFile : IDisposable
         catch (Exception ex)
         {
             try { tx?.Rollback(); } catch (Exception) { /* the failed transaction may already be gone */ }
+            error = ex.Message;
             Log.Error($"Preferences: saving to '{FilePath}' failed ({ex.Message}); the changes stay staged for the next save.");
             return false;
         }
@@ -222,12 +387,12 @@ internal sealed class PreferenceFile : IDisposable
         return null;
     }
 
-    private static PreferenceFile InMemory(string path)
+    private static PreferenceFile InMemory(string path, StoreRecovery recovery = StoreRecovery.InMemory, string? damaged = null)
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         CheckAndLoad(connection, new Dictionary<string, StoredValue>());
-        return new PreferenceFile(connection, path, persistent: false);
+        return new PreferenceFile(connection, path, persistent: false) { Recovery = recovery, DamagedFilePath = damaged };
     }
 
     /// <summary>Renames a damaged file (and the journal SQLite could replay into a fresh file) to a dated name.</summary>

@@ -16,14 +16,54 @@ public sealed class PreferenceStore : IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue?> _changes = new(StringComparer.Ordinal);
+    // What the file holds: the loaded rows with every committed change set applied.
+    private readonly Dictionary<string, StoredValue> _saved = new(StringComparer.Ordinal);
     private readonly PreferenceFile _file;
     private bool _clearPending;
     private bool _disposed;
+    private bool _backupPending;
+    private DateTime _lastBackup = DateTime.MinValue;
+    private bool _warnedInMemory;
+    // Reads see the staged changes at once: they go through the same view code as the file's.
+    private readonly PreferenceView _current;
 
     private PreferenceStore(string path)
     {
         _file = PreferenceFile.Open(path, _values);
+        foreach (var (k, v) in _values) _saved[k] = v;
+        Saved = new PreferenceView(_gate, _saved);
+        _current = new PreferenceView(_gate, _values);
     }
+
+    /// <summary>How often at most a successful save also refreshes the last-good copy.</summary>
+    public static readonly TimeSpan DefaultBackupInterval = TimeSpan.FromSeconds(5);
+
+    public TimeSpan BackupInterval { get; set; } = DefaultBackupInterval;
+
+    /// <summary>The clock the backup interval is measured with; tests pin it.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>What the file really holds: staged changes are not in it until a save succeeds.</summary>
+    public PreferenceView Saved { get; }
+
+    /// <summary>What opening had to do about a damaged or unusable file.</summary>
+    public StoreRecovery Recovery => _file.Recovery;
+
+    /// <summary>Where a damaged file was set aside; null when nothing was damaged.</summary>
+    public string? DamagedFilePath => _file.DamagedFilePath;
+
+    /// <summary>When the last-good copy opened in place of a damaged file had been written.</summary>
+    public DateTime? RestoredCopyTime => _file.RestoredCopyTime;
+
+    /// <summary>The last-good copy kept beside the file.</summary>
+    public string LastGoodPath => PreferenceFile.LastGoodPath(FilePath);
+
+    /// <summary>Why the last save failed; empty after a successful one.</summary>
+    public string LastSaveError { get; private set; } = "";
+
+    /// <summary>The rows still readable in a damaged store file (see <see cref="DamagedFilePath"/>).</summary>
+    public static PreferenceView ReadDamaged(string path, out int unreadableRuns) =>
+        new(new object(), PreferenceFile.ReadWhatSurvives(path, out unreadableRuns));
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws on a bad file.</summary>
     public static PreferenceStore Open(string path)
@@ -45,37 +85,26 @@ public sealed class PreferenceStore : IDisposable
         get { lock (_gate) return _clearPending || _changes.Count > 0; }
     }
 
-    public int Count
-    {
-        get { lock (_gate) return _values.Count; }
-    }
+    public int Count => _current.Count;
 
-    public IReadOnlyList<string> Keys
-    {
-        get { lock (_gate) return _values.Keys.ToArray(); }
-    }
+    public IReadOnlyList<string> Keys => _current.Keys;
 
     // ---- reads: the named default comes back for an absent key or one of another type ----
 
-    public int GetInt(string key, int defaultValue) => Read(key, StoredType.Int, out var v) ? (int)v : defaultValue;
+    public int GetInt(string key, int defaultValue) => _current.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue) => Read(key, StoredType.Float, out var v) ? (float)v : defaultValue;
+    public float GetFloat(string key, float defaultValue) => _current.GetFloat(key, defaultValue);
 
-    public bool GetBool(string key, bool defaultValue) => Read(key, StoredType.Bool, out var v) ? (bool)v : defaultValue;
+    public bool GetBool(string key, bool defaultValue) => _current.GetBool(key, defaultValue);
 
-    public string GetString(string key, string defaultValue) => Read(key, StoredType.String, out var v) ? (string)v : defaultValue;
+    public string GetString(string key, string defaultValue) => _current.GetString(key, defaultValue);
 
-    public Vector3 GetVector3(string key, Vector3 defaultValue) => Read(key, StoredType.Vector3, out var v) ? (Vector3)v : defaultValue;
+    public Vector3 GetVector3(string key, Vector3 defaultValue) => _current.GetVector3(key, defaultValue);
 
     /// <summary>A copy of the stored bytes, so callers cannot change the store behind its back.</summary>
-    public byte[] GetBytes(string key, byte[]? defaultValue = null) =>
-        Read(key, StoredType.Bytes, out var v) ? ((byte[])v).ToArray() : defaultValue ?? Array.Empty<byte>();
+    public byte[] GetBytes(string key, byte[]? defaultValue = null) => _current.GetBytes(key, defaultValue);
 
-    public bool HasKey(string key)
-    {
-        if (key is null) return false;
-        lock (_gate) return _values.ContainsKey(key);
-    }
+    public bool HasKey(string key) => _current.HasKey(key);
 
     // ---- writes: staged until Save ----
 
@@ -129,48 +158,88 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Commits the change set in one transaction. On failure (logged) nothing is written and
-    /// the changes stay staged, so a later save can retry.
+    /// Commits the change set in one transaction. On failure (logged, and kept in
+    /// <see cref="LastSaveError"/>) nothing is written and the changes stay staged, so a later
+    /// save can retry. A store living in memory only never reports a save as done. After a
+    /// successful save the last-good copy is refreshed, at most once per <see cref="BackupInterval"/>.
     /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_disposed)
+            if (_disposed) return Failed($"the store '{FilePath}' was closed");
+            if (!_file.IsPersistent)
             {
-                Log.Warning($"Preferences: save after the store '{FilePath}' was closed; nothing written.");
+                if (!_warnedInMemory) Log.Error($"Preferences: '{FilePath}' could not be opened, so nothing is written; the changes stay in memory.");
+                _warnedInMemory = true;
+                LastSaveError = "the store lives in memory only";
                 return false;
             }
-            if (!_clearPending && _changes.Count == 0) return true;
-            if (!_file.Commit(_clearPending, _changes)) return false;
-            _changes.Clear();
-            _clearPending = false;
+            if (_clearPending || _changes.Count > 0)
+            {
+                if (!_file.Commit(_clearPending, _changes, out string error)) return Failed(error, logged: true);
+                if (_clearPending) _saved.Clear();
+                foreach (var (k, v) in _changes)
+                {
+                    if (v is { } value) _saved[k] = value;
+                    else _saved.Remove(k);
+                }
+                _changes.Clear();
+                _clearPending = false;
+                _backupPending = true;
+            }
+            LastSaveError = "";
+            var now = Clock();
+            if (_backupPending && now - _lastBackup >= BackupInterval && _file.BackUp())
+            {
+                _backupPending = false;
+                _lastBackup = now;
+            }
             return true;
         }
     }
 
-    /// <summary>Closes the file without saving: staged changes are dropped, as a crash would drop them.</summary>
+    private bool Failed(string why, bool logged = false)
+    {
+        LastSaveError = why;
+        if (!logged) Log.Warning($"Preferences: save failed ({why}); nothing written.");
+        return false;
+    }
+
+    /// <summary>
+    /// Closes the file without saving: staged changes are dropped, as a crash would drop them.
+    /// A save that the backup interval held back still gets its last-good copy.
+    /// </summary>
     public void Dispose()
     {
         lock (_gate)
         {
             if (_disposed) return;
             _disposed = true;
+            if (_backupPending) _file.BackUp();
             _file.Dispose();
         }
     }
 
-    private bool Read(string key, StoredType type, out object value)
+    /// <summary>Reads a key whose value must be a finite number; NaN or an infinity gives the default, with a log line.</summary>
+    public float GetFiniteFloat(string key, float defaultValue)
     {
-        value = null!;
-        if (key is null) return false;
-        lock (_gate)
-        {
-            if (!_values.TryGetValue(key, out var stored) || stored.Type != type) return false;
-            value = stored.Value;
-            return true;
-        }
+        float v = GetFloat(key, defaultValue);
+        if (float.IsFinite(v)) return v;
+        Log.Warning($"Preferences: '{key}' holds {v}; using {defaultValue} instead.");
+        return defaultValue;
     }
+
+    /// <summary>Reads a vector whose parts must be finite; any NaN or infinity gives the default, with a log line.</summary>
+    public Vector3 GetFiniteVector3(string key, Vector3 defaultValue)
+    {
+        var v = GetVector3(key, defaultValue);
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return v;
+        Log.Warning($"Preferences: '{key}' holds {v}; using {defaultValue} instead.");
+        return defaultValue;
+    }
+
+    internal void WriteRow(string key, StoredValue value) => Write(key, value);
 
     private void Write(string key, StoredValue value)
     {

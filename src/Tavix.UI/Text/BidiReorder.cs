@@ -1,34 +1,37 @@
+using System.Globalization;
+
 namespace Tavix.UI;
 
 /// <summary>
-/// A small bidirectional reorder for interface strings: right-to-left runs are reversed,
-/// Latin words and numbers inside them keep reading left to right, and brackets in reversed
-/// runs are mirrored. No embeddings or overrides: one line, one base direction taken from its
-/// first strong letter.
+/// Embedding levels for interface strings, and the visual order of runs that carry them:
+/// right-to-left letters take an odd level, Latin words and numbers inside them an even one.
+/// No embeddings or overrides: one line, one base direction taken from its first strong letter.
+/// Mirroring brackets and reversing the glyphs of a right-to-left run is the shaper's part.
 /// </summary>
 public static class BidiReorder
 {
     private enum Kind : byte { Left, Right, Number, Neutral, Mark }
 
-    public static string ToVisual(string text)
-    {
-        if (string.IsNullOrEmpty(text)) return text;
-        if (text.Contains('\n'))
-            return string.Join('\n', text.Split('\n').Select(ReorderLine));
-        return ReorderLine(text);
-    }
-
-    private static string ReorderLine(string line)
+    /// <summary>
+    /// The level of every UTF-16 unit of a line: 0 left to right, 1 right to left, 2 a number
+    /// or Latin text inside right-to-left text. Null when the line has nothing right to left.
+    /// </summary>
+    public static int[]? Levels(string line)
     {
         int n = line.Length;
-        if (n == 0) return line;
+        if (n == 0) return null;
         var kinds = new Kind[n];
-        for (int i = 0; i < n; i++) kinds[i] = KindOf(line[i]);
+        bool anyRight = false;
+        for (int i = 0; i < n; i++)
+        {
+            kinds[i] = KindOf(line[i]);
+            anyRight |= kinds[i] == Kind.Right;
+        }
+        if (!anyRight) return null;
 
         Kind paragraph = Kind.Left;
         foreach (var k in kinds)
             if (k is Kind.Left or Kind.Right) { paragraph = k; break; }
-        if (paragraph == Kind.Left && Array.IndexOf(kinds, Kind.Right) < 0) return line;
 
         ResolveMarks(kinds, paragraph);
         JoinNumberSeparators(line, kinds);
@@ -37,7 +40,6 @@ public static class BidiReorder
 
         int baseLevel = paragraph == Kind.Right ? 1 : 0;
         var levels = new int[n];
-        int maxLevel = 0;
         for (int i = 0; i < n; i++)
         {
             levels[i] = (baseLevel, kinds[i]) switch
@@ -48,33 +50,53 @@ public static class BidiReorder
                 (_, Kind.Right) => 1,
                 _ => 2,
             };
-            maxLevel = Math.Max(maxLevel, levels[i]);
         }
+        return levels;
+    }
 
-        var chars = line.ToCharArray();
+    /// <summary>
+    /// The order, left to right on screen, in which runs of the given levels (listed in reading
+    /// order) are drawn: from the highest level down to the lowest odd one, every stretch of runs
+    /// at that level or above is reversed.
+    /// </summary>
+    public static int[] VisualOrder(IReadOnlyList<int> runLevels)
+    {
+        int n = runLevels.Count;
+        var order = new int[n];
+        var levels = new int[n];
+        int max = 0, minOdd = int.MaxValue;
         for (int i = 0; i < n; i++)
-            if (levels[i] % 2 == 1) chars[i] = Mirror(chars[i]);
-        for (int level = maxLevel; level >= 1; level--)
+        {
+            order[i] = i;
+            levels[i] = runLevels[i];
+            max = Math.Max(max, levels[i]);
+            if (levels[i] % 2 == 1) minOdd = Math.Min(minOdd, levels[i]);
+        }
+        for (int level = max; level >= minOdd && level >= 1; level--)
         {
             for (int i = 0; i < n;)
             {
                 if (levels[i] < level) { i++; continue; }
                 int end = i;
                 while (end < n && levels[end] >= level) end++;
-                Array.Reverse(chars, i, end - i);
+                Array.Reverse(order, i, end - i);
                 Array.Reverse(levels, i, end - i);
                 i = end;
             }
         }
-        return new string(chars);
+        return order;
     }
+
+    /// <summary>Letters of the scripts written right to left: Hebrew, Arabic and their presentation forms.</summary>
+    public static bool IsRightToLeftLetter(char c) =>
+        char.IsLetter(c) && c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFE';
 
     private static Kind KindOf(char c)
     {
-        if (ArabicShaper.IsTransparent(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark)
-            return Kind.Mark;
+        var category = char.GetUnicodeCategory(c);
+        if (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark) return Kind.Mark;
         if (c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9') return Kind.Number;
-        if (ArabicShaper.IsArabic(c) && char.IsLetter(c) || c is >= '\u0590' and <= '\u05FF') return Kind.Right;
+        if (IsRightToLeftLetter(c)) return Kind.Right;
         return char.IsLetter(c) ? Kind.Left : Kind.Neutral;
     }
 
@@ -130,14 +152,4 @@ public static class BidiReorder
     }
 
     private static Kind Direction(Kind k) => k == Kind.Number ? Kind.Right : k;
-
-    private static char Mirror(char c) => c switch
-    {
-        '(' => ')', ')' => '(',
-        '[' => ']', ']' => '[',
-        '{' => '}', '}' => '{',
-        '<' => '>', '>' => '<',
-        '«' => '»', '»' => '«',
-        _ => c,
-    };
 }

@@ -4,8 +4,9 @@ using Tavix.Engine;
 namespace Tavix.UI;
 
 /// <summary>
-/// Text in lines broken at "\n". Each line goes through <see cref="TextShaper"/> before it is
-/// measured and drawn, so scripts that join or run right to left arrive in drawing order.
+/// Text in lines broken at "\n", kept in reading order: the font shapes each line (joining,
+/// ligatures, right-to-left runs) as it measures and draws it. The <see cref="TextShaper"/>
+/// hook may still rewrite a line before that.
 /// </summary>
 public sealed class Label : Widget
 {
@@ -14,7 +15,7 @@ public sealed class Label : Widget
     private string? _preparedFor;
     private string[] _lines = Array.Empty<string>();
 
-    /// <summary>Prepares a line for drawing (shaping, visual order); null leaves text as it is.</summary>
+    /// <summary>Rewrites a line before the font sees it; null leaves text as it is.</summary>
     public static Func<string, string>? TextShaper { get; set; }
 
     /// <summary>The font of labels that name none.</summary>
@@ -57,7 +58,7 @@ public sealed class Label : Widget
 
     public TextOverflow Overflow { get; set; } = TextOverflow.ShrinkContent;
 
-    /// <summary>The lines as drawn, after shaping.</summary>
+    /// <summary>The lines as handed to the font, after the <see cref="TextShaper"/> hook.</summary>
     public IReadOnlyList<string> Lines
     {
         get

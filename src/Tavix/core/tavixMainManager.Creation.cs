@@ -56,6 +56,12 @@ public sealed partial class tavixMainManager
             }
             return null;
         }
+        // -1 is no figure's id (lookups answer "none" for it): a forced -1 draws a fresh one.
+        if (_bForceUnique && _uniqueID == -1)
+        {
+            Log.Warning($"tavixMainManager: a figure of type {_modelIndex} was to be made with the id -1; it gets a fresh id.");
+            _bForceUnique = false;
+        }
         int id = DrawUniqueID(ModelCategory.eHuman, _bForceUnique, _uniqueID);
         node.LocalPosition = Vector3.Zero;
         node.LocalScale = Vector3.One;

@@ -161,11 +161,7 @@ public sealed partial class tavixMainManager
 
         if (input.GetKeyDown(Key.F8)) ShortcutScreenShot(ScreenShotTransparent);
         else if (input.GetKeyDown(Key.F7)) ShortcutScreenShot(ScreenShotPlain);
-        else if (input.GetKeyDown(Key.F5))
-        {
-            SaveFile_ProjectData_Version1(-1);
-            Toast?.SetText(string.Empty, GetXmlString(462), 2f);
-        }
+        else if (input.GetKeyDown(Key.F5)) QuickSave();
         else if (input.GetKeyDown(Key.F1)) OnClickShortCutHelp();
         else if (input.GetKeyDown(Key.Delete)) OnClickDeleteModel();
         else if (input.GetKeyDown(Key.R))

@@ -90,7 +90,9 @@ public sealed partial class tavixMainManager
         myOfflineCertification = new tavixCertificationInfo();
         LoadPrivacyPolicy();
         InitStartPage();
-        myOptionData.cntRunApp++;
+        // A counter at its largest value stays there rather than turning negative.
+        if (myOptionData.cntRunApp < int.MaxValue) myOptionData.cntRunApp++;
+        TellAboutStore(Prefs.Store);
         World!.RenderSettings.VSync = false;
         TavixPacketManager.ConnectServerInfo(PID.REQUEST_SERVERINFO, OnRequestServerInfo_Finished, World.Dispatcher);
     }
@@ -102,21 +104,23 @@ public sealed partial class tavixMainManager
     {
         var store = Prefs.Store;
         var o = myOptionData;
-        o.FOV = store.GetFloat("CameraFOV", 30f);
+        // A NaN or infinite option from a damaged store would break the view or the sliders:
+        // it takes the key's default (with a log line) instead.
+        o.FOV = store.GetFiniteFloat("CameraFOV", 30f);
         o.bHasShadow = store.GetBool("ShadowNew", false);
-        o.sliderPower = store.GetFloat("SliderForce", 5f);
-        o.sliderAcce = store.GetFloat("SliderAcce", 1.7f);
+        o.sliderPower = store.GetFiniteFloat("SliderForce", 5f);
+        o.sliderAcce = store.GetFiniteFloat("SliderAcce", 1.7f);
         o.cntRunApp = store.GetInt("CountRuntime", 1);
         o.bReverseDragMode = store.GetBool("ReverseDrag", true);
         o.AAStep = store.GetInt("curAntiAlias", 0);
         o.DPI_Mode = store.GetInt("curUIMode_DPI", 0);
-        o.screen_rot = store.GetFloat("curScreen_Rot", 1f);
-        o.FogStart = store.GetFloat("FogStart", 200f);
-        o.FogEnd = store.GetFloat("FogEnd", 400f);
+        o.screen_rot = store.GetFiniteFloat("curScreen_Rot", 1f);
+        o.FogStart = store.GetFiniteFloat("FogStart", 200f);
+        o.FogEnd = store.GetFiniteFloat("FogEnd", 400f);
 
         var render = World?.RenderSettings;
         if (render is not null) render.AntiAliasing = o.AAStep;
-        o.ShadowDistance = store.GetFloat("ShadowDistance", 80f);
+        o.ShadowDistance = store.GetFiniteFloat("ShadowDistance", 80f);
         if (render is not null) render.ShadowDistance = o.ShadowDistance;
         ToggleShadow(o.bHasShadow);
         if (mainCamera is not null) mainCamera.FieldOfView = o.FOV;
@@ -133,7 +137,7 @@ public sealed partial class tavixMainManager
     }
 
     /// <summary>Writes the twelve option keys in their order and saves the store; the orientation is never written.</summary>
-    public void SaveFile_Setup()
+    public bool SaveFile_Setup()
     {
         var store = Prefs.Store;
         foreach (var (key, value) in SetupEntries())
@@ -145,7 +149,9 @@ public sealed partial class tavixMainManager
                 case int i: store.SetInt(key, i); break;
             }
         }
-        store.Save();
+        if (store.Save()) return true;
+        Log.Error($"tavixMainManager: the options were not saved ({store.LastSaveError}).");
+        return false;
     }
 
     /// <summary>The option keys with their values, in the order they are written.</summary>

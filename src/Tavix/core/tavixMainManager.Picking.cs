@@ -346,6 +346,8 @@ public sealed partial class tavixMainManager
 
     public void DeselectAllObjects()
     {
+        // The selection is changing: a slider still held is recorded against what it was editing.
+        SliderPanel_CommitDragInProgress();
         UnhighlightAll(myLoadedModelList);
         UnhighlightAll(myLoadedPropList);
         UnhighlightAll(myLoadedHorseList);
@@ -366,6 +368,7 @@ public sealed partial class tavixMainManager
     /// <summary>Clears the highlights and hides the slider panel; the selection stays current.</summary>
     public void DeselectJoint()
     {
+        SliderPanel_CommitDragInProgress();
         CloseWingEditMode();
         SetObjectHighlight(curSelectedHandProp, false);
         SetObjectHighlight(curSelectedDragon, false);

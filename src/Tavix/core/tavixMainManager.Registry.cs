@@ -93,11 +93,7 @@ public sealed partial class tavixMainManager
     }
 
     /// <summary>An untitled toast with the text of string <paramref name="stringId"/>.</summary>
-    internal void ShowToast(int stringId, float seconds)
-    {
-        if (toastMessageController is { } toast) toast.SetText(string.Empty, GetXmlString(stringId), seconds);
-        else Log.Info($"tavixMainManager: toast {stringId} not shown, the scene has no toast.");
-    }
+    internal void ShowToast(int stringId, float seconds) => ShowToastText(GetXmlString(stringId), seconds);
 
     // ---- lookups by id --------------------------------------------------------------------------------
     // Plain scans in insertion order: at most 250 elements, and no index to keep in step.

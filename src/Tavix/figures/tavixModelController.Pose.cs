@@ -46,9 +46,8 @@ public sealed partial class tavixModelController
         Node.Position = Vector3.Zero;
         Node.LocalEulerAngles = Vector3.Zero;
 
-        if (myLeftHandController) myLeftHandController!.Node.LocalScale = Vector3.One;
-        if (myRightHandController) myRightHandController!.Node.LocalScale = Vector3.One;
-        if (myHeadController) myHeadController!.Node.LocalScale = Vector3.One;
+        foreach (var part in new[] { HeadScaleJoint, HandScaleJoint(0), HandScaleJoint(1) })
+            if (part) part!.LocalScale = Vector3.One;
         SetFootScale(0, 1f);
         SetFootScale(1, 1f);
 

@@ -203,6 +203,22 @@ public sealed partial class tavixModelController
         return _name is "Rot_LeftToeBase" or "Rot_RightToeBase" ? GetToeJoint(_name == "Rot_RightToeBase" ? 1 : 0) : null;
     }
 
+    // The head and the hands are scaled as whole parts at their main joints, which is where the
+    // slider panel scales them; the snapshot, the slot keys, the exchange and the resets all go
+    // through these, so each of them keeps and gives back the scale the user set.
+    public const string HeadJointName = "Rot_Head";
+
+    public static string HandJointName(int _side) => _side != 0 ? "Rot_RightHand" : "Rot_LeftHand";
+
+    /// <summary>The node whose scale is the head's part scale; none on a rig without a head.</summary>
+    public Node? HeadScaleJoint => GetJointAtName(HeadJointName);
+
+    /// <summary>The node whose scale is hand <paramref name="_side"/>'s part scale (0 left, 1 right).</summary>
+    public Node? HandScaleJoint(int _side) => GetJointAtName(HandJointName(_side));
+
+    /// <summary>The head's and the hands' part scales; unit scale for a part the rig lacks.</summary>
+    public Vector3 GetPartScale(Node? _part) => _part ? _part!.LocalScale : Vector3.One;
+
     public Node? GetToeJoint(int _side) =>
         RigBase.FindByName(myJointsList, _side == 1 ? "Rot_RightToeBase" : "Rot_LeftToeBase");
 
@@ -238,13 +254,13 @@ public sealed partial class tavixModelController
     // ---- pick meshes and ground --------------------------------------------------------------
 
     /// <summary>
-    /// Re-bakes every pick mesh and cloth collider with the figure, head, hand sockets and feet
+    /// Re-bakes every pick mesh and cloth collider with the figure, head, hands and feet
     /// at unit scale, then gives each its scale back; a pick mesh baked at another scale would
     /// be scaled again by its collider.
     /// </summary>
     public void RefreshHighlightMesh()
     {
-        Node?[] scaled = [Node, myHeadController?.Node, myLeftHandController?.Node, myRightHandController?.Node];
+        Node?[] scaled = [Node, HeadScaleJoint, HandScaleJoint(0), HandScaleJoint(1)];
         var scales = new Vector3[scaled.Length];
         for (int i = 0; i < scaled.Length; i++)
         {

@@ -24,11 +24,13 @@ public sealed partial class tavixModelController
 
         if (myLeftHandController is { } left && left)
             (data.EquipLeftHandPropIndex, data.EquipLeftHandPropCategory, data.LeftHandProp_Material,
-                data.LeftHandProp_LocalPos, data.LeftHandProp_LocalRot, data.LeftHandProp_LocalScale, data.scaleLeftHand) = ReadHand(left);
+                data.LeftHandProp_LocalPos, data.LeftHandProp_LocalRot, data.LeftHandProp_LocalScale) = ReadHand(left);
         if (myRightHandController is { } right && right)
             (data.EquipRightHandPropIndex, data.EquipRightHandPropCategory, data.RightHandProp_Material,
-                data.RightHandProp_LocalPos, data.RightHandProp_LocalRot, data.RightHandProp_LocalScale, data.scaleRightHand) = ReadHand(right);
-        if (myHeadController) data.scaleHead = myHeadController!.Node.LocalScale;
+                data.RightHandProp_LocalPos, data.RightHandProp_LocalRot, data.RightHandProp_LocalScale) = ReadHand(right);
+        data.scaleLeftHand = GetPartScale(HandScaleJoint(0));
+        data.scaleRightHand = GetPartScale(HandScaleJoint(1));
+        data.scaleHead = GetPartScale(HeadScaleJoint);
 
         data.materialIndex_Hair = materialIndex_Hair;
         data.Glasses_Material = materialIndex_Glasses;
@@ -86,8 +88,8 @@ public sealed partial class tavixModelController
         data.EquipBody = EquipedDressID;
     }
 
-    private static (int index, int category, int material, Vector3 position, Vector3 euler, Vector3 scale, Vector3 handScale) ReadHand(TavixModelHandController hand) =>
-        (hand.curPropIndex, hand.curCategory, hand.curPropMaterialIndex, hand.getPropPos(), hand.getPropRot(), hand.getPropScale(), hand.Node.LocalScale);
+    private static (int index, int category, int material, Vector3 position, Vector3 euler, Vector3 scale) ReadHand(TavixModelHandController hand) =>
+        (hand.curPropIndex, hand.curCategory, hand.curPropMaterialIndex, hand.getPropPos(), hand.getPropRot(), hand.getPropScale());
 
     private void FillPoseAndIdentity(tavixModelSaveData data)
     {
@@ -139,9 +141,9 @@ public sealed partial class tavixModelController
         SetEquipProp(1, srcModelData.EquipRightHandPropCategory, srcModelData.EquipRightHandPropIndex,
             srcModelData.RightHandProp_LocalPos, srcModelData.RightHandProp_LocalScale, srcModelData.RightHandProp_LocalRot);
 
-        if (myLeftHandController) myLeftHandController!.Node.LocalScale = srcModelData.scaleLeftHand;
-        if (myRightHandController) myRightHandController!.Node.LocalScale = srcModelData.scaleRightHand;
-        if (myHeadController) myHeadController!.Node.LocalScale = srcModelData.scaleHead;
+        SetPartScale(HandScaleJoint(0), srcModelData.scaleLeftHand);
+        SetPartScale(HandScaleJoint(1), srcModelData.scaleRightHand);
+        SetPartScale(HeadScaleJoint, srcModelData.scaleHead);
 
         if (myLeftHandController) myLeftHandController!.setMaterial(srcModelData.LeftHandProp_Material);
         if (myRightHandController) myRightHandController!.setMaterial(srcModelData.RightHandProp_Material);
@@ -225,14 +227,17 @@ public sealed partial class tavixModelController
 
         if (srcModel.myLeftHandController)
         {
-            if (myLeftHandController) myLeftHandController!.Node.LocalScale = srcModel.myLeftHandController!.Node.LocalScale;
-            if (myRightHandController && srcModel.myRightHandController)
-                myRightHandController!.Node.LocalScale = srcModel.myRightHandController!.Node.LocalScale;
-            if (myHeadController && srcModel.myHeadController)
-                myHeadController!.Node.LocalScale = srcModel.myHeadController!.Node.LocalScale;
+            SetPartScale(HandScaleJoint(0), srcModel.GetPartScale(srcModel.HandScaleJoint(0)));
+            SetPartScale(HandScaleJoint(1), srcModel.GetPartScale(srcModel.HandScaleJoint(1)));
+            SetPartScale(HeadScaleJoint, srcModel.GetPartScale(srcModel.HeadScaleJoint));
         }
 
         RefreshHighlightMesh();
+    }
+
+    private static void SetPartScale(Node? part, Vector3 scale)
+    {
+        if (part) part!.LocalScale = scale;
     }
 
     private void CopyHandPropsFrom(tavixModelController src)

@@ -16,6 +16,12 @@ public sealed partial class tavixMainManager
 
     private void SliderPanel_RefreshOldValueModel() => mainJointController?.RefreshOldValueModel();
 
+    // A slider still held when undo or redo is pressed: its drag so far is recorded before the step.
+    private void SliderPanel_CommitDragInProgress()
+    {
+        if (IsSliderPanelShown()) mainJointController!.CommitDragInProgress();
+    }
+
     // Whatever the panel edits re-takes its baselines after every undo or redo step it is shown for.
     private void SliderPanel_RefreshOldValue_WorkHistory() => mainJointController?.RefreshOldValue_WorkHistory();
 }

@@ -68,6 +68,7 @@ public sealed partial class tavixMainManager
 
     private void UndoStep(bool dragonOnly)
     {
+        SliderPanel_CommitDragInProgress();
         if (curHistoryCursor < 0 || curHistoryCursor >= myWorkHitoryList.Count)
         {
             Log.Info($"tavixMainManager: {(dragonOnly ? nameof(UndoWorkOnlyDragon) : nameof(UndoWork))}: nothing to undo.");
@@ -83,6 +84,9 @@ public sealed partial class tavixMainManager
 
     private void RedoStep(bool dragonOnly)
     {
+        // A drag still held becomes the newest record first; redo then finds no tail to walk,
+        // which is right: the held drag is the user's latest edit.
+        SliderPanel_CommitDragInProgress();
         int next = Math.Max(curHistoryCursor + 1, 0);
         if (next >= myWorkHitoryList.Count)
         {

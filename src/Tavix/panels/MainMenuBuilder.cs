@@ -20,6 +20,7 @@ public static class MainMenuBuilder
         menuButton.spriteIcon = add;
         menuButton.buttonIndex = 0;
         manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
+        manager.labelControlModeCurrent = ModeLabel(manager.spriteControlModeIcon);
         manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
         manager.underMainMenu = bar;
         BuildTopButtons(layer1, manager);
@@ -39,6 +40,20 @@ public static class MainMenuBuilder
     }
 
     private const int MenuCaption = 73;
+    private const int CaptionCameraControl = 10;
+
+    /// <summary>
+    /// The name of the current work mode over its button, so the user can read what a drag will
+    /// do; the program opens in camera control.
+    /// </summary>
+    private static TavixFixedString ModeLabel(Sprite button)
+    {
+        var label = UiParts.AddLabel(button.Node, "LabelWorkMode", new Vector2(220f, 24f), new Vector2(0f, ButtonSize / 2f + 16f), 18f, new Color(0.13f, 0.15f, 0.19f));
+        label.Depth = button.Depth + 1;
+        var text = UiParts.Bind(label, CaptionCameraControl).Node.GetComponent<TavixFixedString>()!;
+        text.SetText(CaptionCameraControl);
+        return text;
+    }
 
     private static Sprite TopButton(Node group, string name, string sprite, int slot, Action onClick)
     {

@@ -35,7 +35,7 @@ internal readonly struct SceneSlotKeys
 
     // Numbers go into keys in plain invariant decimal: a culture with another minus sign would
     // otherwise name the automatic slot differently from one run to the next.
-    public static SceneSlotKeys Slot(PreferenceStore store, int slot) => new(store, Number(slot) + "_");
+    public static SceneSlotKeys Slot(PreferenceStore store, int slot) => new(store, SlotPrefix(slot));
 
     public SceneSlotKeys Object(int index) => new(Store, _prefix + Number(index) + "_");
 
@@ -53,9 +53,12 @@ internal readonly struct SceneSlotKeys
 
     public bool Has(string name) => Store.HasKey(Key(name));
     public int GetInt(string name, int fallback) => Store.GetInt(Key(name), fallback);
-    public float GetFloat(string name, float fallback) => Store.GetFloat(Key(name), fallback);
+    // Every number read back from a slot places, scales or lights something: NaN or an
+    // infinity from a damaged store would spread through the scene, so it reads as the default.
+    public float GetFloat(string name, float fallback) => Store.GetFiniteFloat(Key(name), fallback);
     public bool GetBool(string name, bool fallback) => Store.GetBool(Key(name), fallback);
-    public Vector3 GetVector(string name, Vector3 fallback) => Store.GetVector3(Key(name), fallback);
+    public Vector3 GetVector(string name, Vector3 fallback) => Store.GetFiniteVector3(Key(name), fallback);
+    public string GetText(string name, string fallback) => Store.GetString(Key(name), fallback);
 
     // ---- scene header, seeds and counts ----
 
@@ -84,6 +87,21 @@ internal readonly struct SceneSlotKeys
     public const string GroupCount = "GroupFolderNum";
     public const string Description = "SaveSlotDescription";
     public const string Thumbnail = "SaveSlotThumbImage";
+
+    /// <summary>
+    /// The save stamp (UTC ticks as text) written with the slot's data, and the one written
+    /// with its picture: a picture is shown only beside the data it was taken of, and of two
+    /// copies of a slot the one with the larger stamp is the newer.
+    /// </summary>
+    public const string SaveStamp = "SaveSlotStamp";
+    public const string ThumbnailStamp = "SaveSlotThumbStamp";
+
+    /// <summary>A slot's save stamp as a number; -1 when it has none or it is not a number.</summary>
+    public static long StampValue(string stamp) =>
+        long.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out long v) ? v : -1;
+
+    /// <summary>The prefix every key of slot <paramref name="slot"/> starts with.</summary>
+    public static string SlotPrefix(int slot) => Number(slot) + "_";
 
     public static readonly Vector3 DefaultMainLightRot = new(45f, 177f, 0f);
     public static readonly Vector3 DefaultBackLightRot = new(30f, 1f, 1f);

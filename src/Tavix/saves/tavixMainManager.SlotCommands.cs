@@ -19,10 +19,29 @@ public sealed partial class tavixMainManager
         popupsBG?.SetActive(true);
     }
 
-    public void SaveFile_ProjectData(int slot) => SaveFile_ProjectData_Version1(slot);
+    /// <summary>The toast of a save the store could not write.</summary>
+    public const int SaveFailedToast = 800;
+
+    /// <summary>The toast of the F5 quick save.</summary>
+    public const int QuickSavedToast = 462;
+
+    /// <summary>
+    /// Saves into a numbered slot as the user asked for it: a save the store could not write
+    /// says so in a toast, and the slot's element shows what the file really holds.
+    /// </summary>
+    public bool SaveFile_ProjectData(int slot)
+    {
+        bool saved = SaveFile_ProjectData_Version1(slot);
+        if (!saved) ShowToast(SaveFailedToast, 3f);
+        mySaveLoadPopup?.RefreshSlotInfo(slot);
+        return saved;
+    }
 
     /// <summary>Saves the scene to the automatic slot.</summary>
-    public void SaveFile_AutoWorks() => SaveFile_ProjectData_Version1(-1);
+    public bool SaveFile_AutoWorks() => SaveFile_ProjectData_Version1(-1);
+
+    /// <summary>F5: the automatic slot, with a toast that says whether it was written.</summary>
+    public void QuickSave() => ShowToast(SaveFile_ProjectData_Version1(-1) ? QuickSavedToast : SaveFailedToast, 2f);
 
     /// <summary>Starts replacing the scene by the slot's; the packs it needs are the caller's to check.</summary>
     public bool LoadFile_ProjectData(int slot)
@@ -45,7 +64,11 @@ public sealed partial class tavixMainManager
         var keys = Slot(Prefs.Store, slot);
         foreach (var name in new[] { SceneSlotKeys.Version, FigureCount, HorseCount, PropCount, DragonCount, VehicleCount })
             keys.SetInt(name, 0);
-        Prefs.Store.Save();
+        if (!Prefs.Store.Save())
+        {
+            Log.Error($"tavixMainManager: scene slot {slot} was not deleted on disk ({Prefs.Store.LastSaveError}).");
+            ShowToast(SaveFailedToast, 3f);
+        }
     }
 
     /// <summary>Empties the scene, the history, the selection and the id seeds; the camera, lights and visible mode stay.</summary>

@@ -21,7 +21,9 @@ public sealed partial class tavixMainManager
         onProcessNewProject();
         yield return new WaitForEndOfFrame();
 
-        UniqueSeed = keys.GetInt(FigureSeed, 0);
+        // The figure seed is the last id drawn: it must reach the highest stored id, or the
+        // next new figure would take an id already in the scene.
+        UniqueSeed = Math.Max(keys.GetInt(FigureSeed, 0), HighestStoredId(keys, figureCount, FigureId));
         if (version >= 110) ReadLights(keys);
         curModelVisibleMode = keys.GetInt(VisibleMode, 0);
         if (materialIcon != null)
@@ -101,7 +103,9 @@ public sealed partial class tavixMainManager
         int type = keys.GetInt(FigureType, 0);
         int id = keys.GetInt(FigureId, 0);
         int dress = keys.GetInt(Dress, 1);
-        var model = LoadNewModel(type, true, id, 0, dress);
+        bool taken = GetModelController(id) != null;
+        if (taken) Log.Warning($"tavixMainManager: the saved scene names figure id {id} twice ({keys.Key(FigureId)}); this figure gets a fresh id.");
+        var model = LoadNewModel(type, !taken, id, 0, dress);
         if (model == null) return;
 
         var data = ReadFigureData(keys, version, model);
@@ -200,14 +204,30 @@ public sealed partial class tavixMainManager
 
     // ---- the other kinds: each seed is set before its objects are made ----------------------------------
     // Creation with a forced id leaves the seeds alone, so after a load every seed holds its
-    // stored value. The creators of these kinds make nothing in this build, so only what their
+    // stored value or, when a damaged slot stores one too small, the value above its ids. The creators of these kinds make nothing in this build, so only what their
     // controllers already hold is applied to an object that does get made.
+
+    /// <summary>The largest id stored under <paramref name="idKey"/> in the first <paramref name="count"/> object blocks; 0 for none.</summary>
+    private static int HighestStoredId(SceneSlotKeys keys, int count, string idKey)
+    {
+        int highest = 0;
+        for (int i = 0; i < count; i++) highest = Math.Max(highest, keys.Object(i).GetInt(idKey, 0));
+        return highest;
+    }
+
+    /// <summary>The seed of a kind that takes its seed and then increments it: above every stored id of the kind.</summary>
+    private static int SeedAbove(SceneSlotKeys keys, string seedKey, int count, string idKey)
+    {
+        int highest = HighestStoredId(keys, count, idKey);
+        int seed = keys.GetInt(seedKey, 0);
+        return count > 0 && highest < int.MaxValue ? Math.Max(seed, highest + 1) : seed;
+    }
 
     private void ReadProps(SceneSlotKeys keys, int version)
     {
-        curUniqueSeed_Prop = keys.GetInt(PropSeed, 0);
+        int count = version < 103 ? 0 : StoredCount(keys, PropCount, MaxPropCount);
+        curUniqueSeed_Prop = SeedAbove(keys, PropSeed, count, PropId);
         if (version < 103) return;
-        int count = StoredCount(keys, PropCount, MaxPropCount);
         for (int i = 0; i < count; i++)
         {
             var prop = keys.Object(i);
@@ -224,7 +244,7 @@ public sealed partial class tavixMainManager
     }
 
     private void ReadHorses(SceneSlotKeys keys) =>
-        ReadKind(keys, HorseCount, MaxHorseCount, HorseSeed, seed => curUniqueSeed_Horse = seed, horse =>
+        ReadKind(keys, HorseCount, MaxHorseCount, HorseSeed, HorseId, seed => curUniqueSeed_Horse = seed, horse =>
         {
             bool armour = horse.GetBool(HorseArmour, true);
             if (LoadNewHorse(1, armour, true, horse.GetInt(HorseId, 0)) is { } made)
@@ -232,29 +252,29 @@ public sealed partial class tavixMainManager
         });
 
     private void ReadDragons(SceneSlotKeys keys) =>
-        ReadKind(keys, DragonCount, MaxDragonCount, DragonSeed, seed => curUniqueSeed_Dragon = seed,
+        ReadKind(keys, DragonCount, MaxDragonCount, DragonSeed, DragonId, seed => curUniqueSeed_Dragon = seed,
             dragon => LoadNewDragon(1, true, dragon.GetInt(DragonId, 0)));
 
     private void ReadDinos(SceneSlotKeys keys) =>
-        ReadKind(keys, DinoCount, MaxDinoCount, DinoSeed, seed => curUniqueSeed_Dino = seed,
+        ReadKind(keys, DinoCount, MaxDinoCount, DinoSeed, DinoId, seed => curUniqueSeed_Dino = seed,
             dino => LoadNewDino(dino.GetInt(DinoType, 0), true, dino.GetInt(DinoId, 0)));
 
     private void ReadVehicles(SceneSlotKeys keys) =>
-        ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, seed => curUniqueSeed_Vehicle = seed,
+        ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, VehicleId, seed => curUniqueSeed_Vehicle = seed,
             vehicle => LoadNewVehicle(vehicle.GetInt(VehicleType, 0), true, vehicle.GetInt(VehicleId, 0)));
 
-    /// <summary>The count first, then the seed, then each object's block.</summary>
-    private static void ReadKind(SceneSlotKeys keys, string countKey, int limit, string seedKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)
+    /// <summary>The count first, then the seed (above every stored id of the kind), then each object's block.</summary>
+    private static void ReadKind(SceneSlotKeys keys, string countKey, int limit, string seedKey, string idKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)
     {
         int count = StoredCount(keys, countKey, limit);
-        setSeed(keys.GetInt(seedKey, 0));
+        setSeed(SeedAbove(keys, seedKey, count, idKey));
         for (int i = 0; i < count; i++) readObject(keys.Object(i));
     }
 
     private void ReadGroups(SceneSlotKeys keys)
     {
         int count = StoredCount(keys, GroupCount, MaxFolderCount);
-        curUniqueSeed_Folder = keys.GetInt(GroupSeed, 0);
+        curUniqueSeed_Folder = SeedAbove(keys, GroupSeed, count, GroupId);
         for (int i = 0; i < count; i++)
         {
             var group = keys.Object(i);

@@ -11,10 +11,15 @@ namespace Tavix;
 // store commits in one transaction, so a kill during the save leaves the previous slot whole.
 public sealed partial class tavixMainManager
 {
-    public void SaveFile_ProjectData_Version1(int slot)
+    private static long lastSaveStamp;
+
+    /// <summary>Writes the scene into the slot and saves the store; false (logged) when the store could not write it.</summary>
+    public bool SaveFile_ProjectData_Version1(int slot)
     {
         var keys = Slot(Prefs.Store, slot);
+        string stamp = NextSaveStamp();
         WriteSceneHeader(keys);
+        keys.SetText(SaveStamp, stamp);
         WriteFigures(keys);
 
         // The other kinds have no block that could be written yet; their counts stay 0, as a
@@ -33,7 +38,17 @@ public sealed partial class tavixMainManager
             // manager outside a world has no screen to take it from.
             if (World != null) StartTask(PostScreenshot(slot), nameof(PostScreenshot));
         }
-        Prefs.Store.Save();
+        if (Prefs.Store.Save()) return true;
+        Log.Error($"tavixMainManager: scene slot {slot} was not saved ({Prefs.Store.LastSaveError}); the slot on disk is unchanged.");
+        return false;
+    }
+
+    /// <summary>UTC ticks, and always larger than the stamp before it, even within one tick.</summary>
+    private static string NextSaveStamp()
+    {
+        long stamp = Math.Max(DateTime.UtcNow.Ticks, lastSaveStamp + 1);
+        lastSaveStamp = stamp;
+        return stamp.ToString(CultureInfo.InvariantCulture);
     }
 
     private void WriteSceneHeader(SceneSlotKeys keys)
@@ -94,8 +109,8 @@ public sealed partial class tavixMainManager
             keys.SetVector(HandProp(side, "rot"), hand?.getPropRot() ?? Vector3.Zero);
         }
         for (int side = 0; side < 2; side++)
-            keys.SetVector(HandScale(side), hands[side]?.Node.LocalScale ?? Vector3.One);
-        keys.SetVector(HeadScale, model.myHeadController is { } head && head ? head.Node.LocalScale : Vector3.One);
+            keys.SetVector(HandScale(side), model.GetPartScale(model.HandScaleJoint(side)));
+        keys.SetVector(HeadScale, model.GetPartScale(model.HeadScaleJoint));
 
         keys.SetVector(FigureScale, root.LocalScale);
         keys.SetInt(Skin, model.materialIndex);

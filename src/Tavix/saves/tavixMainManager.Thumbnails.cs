@@ -19,16 +19,25 @@ public sealed partial class tavixMainManager
         }
     }
 
-    /// <summary>Takes the picture of numbered scene slot <paramref name="slot"/> once this frame is drawn.</summary>
+    /// <summary>
+    /// Takes the picture of numbered scene slot <paramref name="slot"/> once this frame is drawn,
+    /// and stores it with the save stamp of the data it shows (the slot's stamp when the task
+    /// starts, right after the data was written). A slot saved again in the meantime has a
+    /// newer stamp, and the picture of the older save is not stored.
+    /// </summary>
     public IEnumerator PostScreenshot(int slot)
     {
+        string stamp = SceneSlotKeys.Slot(Prefs.Store, slot).GetText(SceneSlotKeys.SaveStamp, "");
         var hidden = HideInterfaceForCapture();
         yield return WaitForEndOfFrame.Instance;
 
         var png = CaptureThumbnail(hidden);
         if (png is null) yield break;
-        Prefs.Store.SetBytes(SceneSlotKeys.Slot(Prefs.Store, slot).Key(SceneSlotKeys.Thumbnail), png);
-        Prefs.Store.Save();
+        var keys = SceneSlotKeys.Slot(Prefs.Store, slot);
+        if (keys.GetText(SceneSlotKeys.SaveStamp, "") != stamp) yield break;
+        Prefs.Store.SetBytes(keys.Key(SceneSlotKeys.Thumbnail), png);
+        keys.SetText(SceneSlotKeys.ThumbnailStamp, stamp);
+        if (!Prefs.Store.Save()) Log.Error($"tavixMainManager: the picture of scene slot {slot} was not saved ({Prefs.Store.LastSaveError}).");
         mySaveLoadPopup?.RefreshSlotInfo(slot);
     }
 

@@ -23,6 +23,8 @@ public sealed partial class TavixJointSliderController
     /// <summary>The common reset that every binding runs first.</summary>
     public void StartingInitAll()
     {
+        // A drag still held belongs to the old target: it is recorded before anything is reset.
+        CommitDragInProgress();
         targetJointPrevScale = Vector3.One;
         if (Node is { } node && !node.ActiveSelf) node.SetActive(true);
         isLockJoint = false;
@@ -65,7 +67,7 @@ public sealed partial class TavixJointSliderController
         isDragonMover = false;
         isVehicleMover = false;
 
-        // A rebinding in the middle of nothing must not leave a commit pending for the old target.
+        // Nothing of the old target's drag may stay pending for the new one.
         SpringBackSliders();
         isChangeValue = false;
 
@@ -344,14 +346,14 @@ public sealed partial class TavixJointSliderController
     }
 
     /// <summary>
-    /// Shows a mode switch at its start position. The switch widget, which will report the
-    /// user's choices through OnClickSwitchButton, is not built yet, so only the showing is real;
-    /// its SetInit(this, startIndex) belongs here when it is.
+    /// Shows a mode switch standing at <paramref name="startIndex"/>, the mode the binding opens
+    /// in, so the switch's next press steps on from the mode the user sees and never repeats it.
     /// </summary>
-    private static void InitSwitch(Node? switchNode, int startIndex)
+    private void InitSwitch(Node? switchNode, int startIndex)
     {
-        _ = startIndex;
-        switchNode?.SetActive(true);
+        if (switchNode is null) return;
+        switchNode.SetActive(true);
+        switchNode.GetComponent<TavixSwitchButton>()?.SetInit(Node, startIndex);
     }
 
     /// <summary>Hangs a guide on <paramref name="joint"/> at its origin, hidden until a slider is held.</summary>

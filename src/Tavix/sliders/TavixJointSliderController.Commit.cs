@@ -27,6 +27,17 @@ public sealed partial class TavixJointSliderController
         isChangeValue = false;
     }
 
+    /// <summary>
+    /// Ends a drag that is still held as though the touch had ended: what it changed so far
+    /// becomes its own record from the baselines taken before it began. Undo, redo, a new
+    /// selection and hiding the panel call it first, so the drag is never lost and the next
+    /// record never starts from a baseline taken in the middle of it. Nothing held, nothing recorded.
+    /// </summary>
+    public void CommitDragInProgress()
+    {
+        if (isChangeValue) CommitTouchUp();
+    }
+
     private void SpringBackSliders()
     {
         foreach (var slider in new[] { sliderXAxis, sliderYAxis, sliderZAxis, sliderWAxis })

@@ -50,11 +50,15 @@ public static class TavixPacketManager
     /// the handler runs on the main loop of <paramref name="dispatcher"/> in every end state.
     /// A bad host setting ends the request as an error, never as an exception.
     /// </summary>
+    /// <summary>The configuration document is a few hundred bytes of JSON; a reply far larger is not one.</summary>
+    public const long ServerInfoMaxBytes = 64 * 1024;
+
     public static HttpRequest ConnectServerInfo(PID obj, OnRequestFinishedDelegate onRequestFinished, MainLoopDispatcher dispatcher)
     {
         // Content-Type travels with a body only, so the GET carries an empty JSON one.
         var request = HttpRequest.Get(ServerInfoUrl(DeviceInfo.Platform)).SetBody(Array.Empty<byte>(), "application/json");
         request.Tag = 0;
+        request.MaxResponseBytes = ServerInfoMaxBytes;
         request.OnFinished = r => onRequestFinished(r, r.StatusCode > 0 ? r : null);
         return request.Send(dispatcher);
     }

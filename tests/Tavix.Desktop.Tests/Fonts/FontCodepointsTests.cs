@@ -11,14 +11,14 @@ public class FontCodepointsTests
     internal static string[] SampleTexts() => File.ReadAllLines(Path.Combine(FontsDir, FontCodepoints.ExtraTextFile));
 
     [Fact]
-    public void Every_character_of_the_sample_texts_is_collected_as_written_and_as_shaped()
+    public void Every_character_of_the_sample_texts_is_collected_once_in_order()
     {
         var texts = SampleTexts();
         var collected = FontCodepoints.Collect(texts).ToHashSet();
-        foreach (var text in texts.Concat(texts.Select(ArabicShaper.Shape)))
+        foreach (var text in texts)
             foreach (var rune in text.EnumerateRunes())
                 Assert.Contains(rune.Value, collected);
-        Assert.Contains(0xFEFB, collected.Where(c => c >= 0xFE70)); // the lam-alef of "العربية"
+        Assert.Contains(0x0644, collected); // the lam of "العربية"
         Assert.Equal(collected.Order(), FontCodepoints.Collect(texts));
     }
 
@@ -39,9 +39,10 @@ public class FontCodepointsTests
             Assert.Contains("한&", FontCodepoints.ReadTextFiles(dir).Single());
 
             var lines = new List<string>();
-            Log.SetSink((_, line) => lines.Add(line));
+            // Other test classes log from their own threads while this sink is set.
+            Log.SetSink((_, line) => { lock (lines) lines.Add(line); });
             Assert.Empty(FontCodepoints.ReadTextFiles(Path.Combine(dir, "missing")));
-            Assert.Contains(lines, l => l.Contains("missing"));
+            lock (lines) Assert.Contains(lines, l => l.Contains("missing"));
         }
         finally
         {

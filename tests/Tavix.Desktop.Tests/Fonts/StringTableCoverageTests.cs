@@ -13,7 +13,7 @@ public class StringTableCoverageTests
     };
 
     // Every text a language shows must be drawable by that language's font slot: a character
-    // the slot's files do not map would come out as a box.
+    // the slot's files do not map, or a form the shaper cannot find, would come out as a box.
     [Theory]
     [MemberData(nameof(Columns))]
     public void TheFontSlotOfALanguageCoversItsWholeColumn(string column, int language)
@@ -26,13 +26,12 @@ public class StringTableCoverageTests
         var texts = rows.Select(r => (string?)field.GetValue(r)).Where(t => !string.IsNullOrEmpty(t)).ToList();
         Assert.NotEmpty(texts);
 
-        var covered = new HashSet<int>();
-        foreach (var file in FontSlots.Files(FontSlots.SlotFor(language)))
-            covered.UnionWith(OpenTypeFont.Parse(File.ReadAllBytes(Path.Combine(FontCodepointsTests.FontsDir, file)))!.Codepoints);
-
-        var missing = FontCodepoints.Collect(texts.Select(t => ArabicShaper.Shape(t!)))
-            .Where(c => c > ' ' && !covered.Contains(c))
+        using var shaper = FontSlotsTests.SlotShaper(FontSlots.SlotFor(language));
+        var missing = FontCodepoints.Collect(texts)
+            .Where(c => c > ' ' && !shaper.Covers(c))
             .Select(c => $"U+{c:X4}").ToList();
+        // Shaped, no glyph may be the missing-glyph box either (a joining form the subset lost).
+        missing.AddRange(texts.SelectMany(t => t!.Split('\n')).Where(line => shaper.Shape(line).Glyphs.Any(g => g.Glyph == 0)));
         Assert.True(missing.Count == 0, $"{column}: {string.Join(" ", missing)}");
     }
 }

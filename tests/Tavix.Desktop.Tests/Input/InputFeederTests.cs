@@ -20,9 +20,10 @@ public class InputFeederTests
 
     private static (World, FakeRaw, InputFeeder) Make() => (new World(), new FakeRaw(), new InputFeeder());
 
-    private static void Frame(World w, FakeRaw raw, InputFeeder feeder, Action<InputState> check)
+    /// <summary>One frame of the window: the feeder feeds, the test looks, the world steps.</summary>
+    internal static void Frame(World w, IRawInput raw, InputFeeder feeder, Action<InputState> check, int height = Height)
     {
-        feeder.Feed(raw, w.Input, Height);
+        feeder.Feed(raw, w.Input, height);
         check(w.Input);
         w.Step(1 / 60f);
     }

@@ -39,3 +39,33 @@ public sealed class TempFolder : IDisposable
         catch (IOException) { }
     }
 }
+
+/// <summary>Rewrites what a zip file's headers claim about an entry, the way a damaged or hostile pack would.</summary>
+public static class ZipPatch
+{
+    /// <summary>Sets the uncompressed size that both the local header and the central directory give for <paramref name="entry"/>.</summary>
+    public static void SetUncompressedSize(string path, string entry, long size)
+    {
+        var bytes = System.IO.File.ReadAllBytes(path);
+        var name = System.Text.Encoding.UTF8.GetBytes(entry);
+        int patched = 0;
+        for (int i = 0; i + 46 <= bytes.Length; i++)
+        {
+            uint signature = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i));
+            // Local header: size at 22, name length at 26, name at 30. Central directory: size at 24, name length at 28, name at 46.
+            var (sizeAt, nameLengthAt, nameAt) = signature switch
+            {
+                0x04034b50 => (22, 26, 30),
+                0x02014b50 => (24, 28, 46),
+                _ => (-1, 0, 0),
+            };
+            if (sizeAt < 0) continue;
+            int nameLength = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(i + nameLengthAt));
+            if (nameLength != name.Length || i + nameAt + nameLength > bytes.Length || !bytes.AsSpan(i + nameAt, nameLength).SequenceEqual(name)) continue;
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(i + sizeAt), checked((uint)size));
+            patched++;
+        }
+        if (patched != 2) throw new InvalidOperationException($"'{entry}' was found {patched} times instead of twice");
+        System.IO.File.WriteAllBytes(path, bytes);
+    }
+}

@@ -46,7 +46,8 @@ public class ContentBundleTests : IDisposable
     [
         "missing file", "zero length", "cut in half", "random bytes", "parent path", "absolute path", "drive letter",
         "backslash", "no manifest", "manifest not JSON", "manifest of another format", "manifest names an absent entry",
-        "manifest lists a name twice", "suspicious compression ratio",
+        "manifest lists a name twice", "suspicious compression ratio", "inner parent path", "parent path at the end",
+        "NUL in a name", "entry past the size cap", "more entries than a pack holds",
     ];
 
     [Theory]
@@ -70,12 +71,66 @@ public class ContentBundleTests : IDisposable
             "manifest names an absent entry" => Zip("h.qz", (ManifestEntry, Manifest("ok", "gone")), ("ok", text)),
             "manifest lists a name twice" => Zip("i.qz", (ManifestEntry, Manifest("ok", "ok")), ("ok", text)),
             "suspicious compression ratio" => Zip("j.qz", (ManifestEntry, Manifest("ok")), ("ok", new byte[8 * 1024 * 1024])),
+            "inner parent path" => Zip("k.qz", (ManifestEntry, Manifest("ok")), ("ok", text), ("Meshes/../../evil", text)),
+            "parent path at the end" => Zip("l.qz", (ManifestEntry, Manifest("ok")), ("ok", text), ("Meshes/..", text)),
+            "NUL in a name" => Zip("m.qz", (ManifestEntry, Manifest("ok")), ("ok", text), ("ok\0.png", text)),
+            "entry past the size cap" => SizeCapPack("o.qz"),
+            "more entries than a pack holds" => ManyEntriesPack("p.qz", 100_001),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         using var log = new LogLines();
 
         Assert.Null(ContentBundle.Open(path));
         Assert.True(log.Any("Content pack"), $"{kind}: no log line");
+    }
+
+    /// <summary>
+    /// A stored (uncompressed) entry of 3 MB whose directory claims 600 MB: more than any pack
+    /// entry may hold, yet under the compression-ratio check (600 / 3 is 200), so only the size cap stops it.
+    /// </summary>
+    private string SizeCapPack(string file)
+    {
+        string path = _temp.File(file);
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using (var s = zip.CreateEntry(ManifestEntry).Open()) s.Write(Manifest("big"));
+            using (var s = zip.CreateEntry("big", CompressionLevel.NoCompression).Open()) s.Write(new byte[3 * 1024 * 1024]);
+        }
+        ZipPatch.SetUncompressedSize(path, "big", 600L * 1024 * 1024);
+        return path;
+    }
+
+    /// <summary>A pack whose manifest lists only its first entry, with <paramref name="count"/> entries in all.</summary>
+    private string ManyEntriesPack(string file, int count)
+    {
+        string path = _temp.File(file);
+        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
+        using (var s = zip.CreateEntry(ManifestEntry).Open()) s.Write(Manifest("e0"));
+        for (int i = 0; i < count - 1; i++) zip.CreateEntry("e" + i, CompressionLevel.NoCompression);
+        return path;
+    }
+
+    [Fact]
+    public void APackJustUnderTheEntryCapOpens()
+    {
+        using var bundle = ContentBundle.Open(ManyEntriesPack("many.qz", 100_000));
+        Assert.NotNull(bundle);
+        Assert.Equal(["e0"], bundle.AssetNames);
+    }
+
+    [Fact]
+    public void AnEntryLongerThanItClaimsReadsAsNoneAndTheOthersStillLoad()
+    {
+        string path = _temp.File("longer.qz");
+        Assert.True(PackWriter.Write(path, [("Text/long", new TextAsset("long", new string('a', 5000))), ("Text/readme", new TextAsset("readme", "hello"))]));
+        ZipPatch.SetUncompressedSize(path, "Text/long", 40);
+        using var bundle = ContentBundle.Open(path);
+        Assert.NotNull(bundle);
+        using var log = new LogLines();
+
+        Assert.Null(bundle.LoadAsset("Text/long"));
+        Assert.True(log.Any("'Text/long'"));
+        Assert.Equal("hello", bundle.LoadAsset<TextAsset>("Text/readme")?.Text);
     }
 
     private string WriteFile(string name, byte[] bytes)
@@ -177,6 +232,54 @@ public class ContentBundleTests : IDisposable
         Assert.True(log.Any("not a Mesh"));
     }
 
+    [Fact]
+    public void AnEntryWhoseBytesDoNotMatchItsChecksumGivesNone()
+    {
+        byte[] entry = File.ReadAllBytes(ValidPackEntry());
+        string path = _temp.File("flipped.qz");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            foreach (var (name, data) in new[] { (ManifestEntry, Manifest("good")), ("good", entry) })
+            {
+                using var s = zip.CreateEntry(name, CompressionLevel.NoCompression).Open();
+                s.Write(data);
+            }
+        }
+        // The stored entry holds the text "hello"; one changed letter still decodes, as "hellp".
+        byte[] bytes = File.ReadAllBytes(path);
+        int at = bytes.AsSpan().IndexOf("hello"u8);
+        Assert.True(at > 0);
+        bytes[at + 4] = (byte)'p';
+        File.WriteAllBytes(path, bytes);
+
+        using var bundle = ContentBundle.Open(path);
+        Assert.NotNull(bundle);
+        using var log = new LogLines();
+        Assert.Null(bundle.LoadAsset<TextAsset>("good"));
+        Assert.True(log.Any("checksum"));
+    }
+
+    [Fact]
+    public void APackWhoseEntriesAddUpToMoreThanAPackHoldsDoesNotOpen()
+    {
+        // Each entry is 1 MiB of zeros, below every per-entry limit; together they pass 1 GiB.
+        var zeros = new byte[1024 * 1024];
+        string path = _temp.File("many.qz");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using (var m = zip.CreateEntry(ManifestEntry).Open()) m.Write(Manifest("e0"));
+            for (int i = 0; i < 1025; i++)
+            {
+                using var s = zip.CreateEntry($"e{i}", CompressionLevel.Fastest).Open();
+                s.Write(zeros);
+            }
+        }
+        using var log = new LogLines();
+
+        Assert.Null(ContentBundle.Open(path));
+        Assert.True(log.Any("add up to"));
+    }
+
     /// <summary>The raw bytes of a text asset's entry, taken from a pack the writer made.</summary>
     private string ValidPackEntry()
     {
@@ -233,6 +336,8 @@ public class ContentBundleTests : IDisposable
         {
             { "name listed twice", [("a", text), ("a", text)] },
             { "climbing name", [("../a", text)] },
+            { "name climbing from inside", [("a/../../b", text)] },
+            { "NUL in a name", [("a\0b", text)] },
             { "rooted name", [("/a", text)] },
             { "backslash", [("a\\b", text)] },
             { "manifest's own name", [("manifest.json", text)] },

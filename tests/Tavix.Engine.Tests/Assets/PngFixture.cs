@@ -35,6 +35,58 @@ internal static class PngFixture
         return ms.ToArray();
     }
 
+    /// <summary>
+    /// The rows of an 8-bit RGB or RGBA file as stored, the top of the picture first, read here
+    /// rather than by the program's decoder so an encoder is checked against the format itself.
+    /// </summary>
+    public static (int Width, int Height, int Channels, byte[][] Rows) ReadRows(byte[] file)
+    {
+        int pos = 8, width = 0, height = 0, channels = 0;
+        var data = new MemoryStream();
+        while (pos + 12 <= file.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(pos));
+            string type = Encoding.ASCII.GetString(file, pos + 4, 4);
+            var body = file.AsSpan(pos + 8, length);
+            if (type == "IHDR")
+            {
+                (width, height) = (BinaryPrimitives.ReadInt32BigEndian(body), BinaryPrimitives.ReadInt32BigEndian(body[4..]));
+                if (body[8] != 8 || body[12] != 0 || body[9] is not (2 or 6)) throw new InvalidDataException("not 8-bit plain RGB or RGBA");
+                channels = body[9] == 6 ? 4 : 3;
+            }
+            else if (type == "IDAT") data.Write(body);
+            pos += 12 + length;
+        }
+        var raw = new MemoryStream();
+        data.Position = 0;
+        using (var z = new ZLibStream(data, CompressionMode.Decompress)) z.CopyTo(raw);
+        var bytes = raw.ToArray();
+        int stride = width * channels;
+        var rows = new byte[height][];
+        var previous = new byte[stride];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = bytes[y * (stride + 1)];
+            var row = bytes.AsSpan(y * (stride + 1) + 1, stride).ToArray();
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? row[i - channels] : 0, b = previous[i], c = i >= channels ? previous[i - channels] : 0;
+                int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                row[i] += (byte)(filter switch
+                {
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => pa <= pb && pa <= pc ? a : pb <= pc ? b : c,
+                    _ => throw new InvalidDataException($"filter {filter}"),
+                });
+            }
+            rows[y] = previous = row;
+        }
+        return (width, height, channels, rows);
+    }
+
     /// <summary>A whole file from its IHDR fields, extra chunks before the data, and already filtered scanlines.</summary>
     public static byte[] File(byte[] header, byte[] filteredRows, params (string Type, byte[] Data)[] extra)
     {

@@ -37,6 +37,40 @@ public class PngTests
         Assert.Equal(new Color(1, 0, 0), tex.GetPixel(0, 1));
     }
 
+    // Three rows of two pixels handed over in memory order: red, green, then blue. PNG stores
+    // the top row first, so bottom-up input (a texture, a GL read-back) comes out blue first.
+    [Theory]
+    [InlineData(true, true, new byte[] { 0, 0, 255 }, new byte[] { 255, 0, 0 })]
+    [InlineData(true, false, new byte[] { 0, 0, 255 }, new byte[] { 255, 0, 0 })]
+    [InlineData(false, true, new byte[] { 255, 0, 0 }, new byte[] { 0, 0, 255 })]
+    [InlineData(false, false, new byte[] { 255, 0, 0 }, new byte[] { 0, 0, 255 })]
+    public void TheFileHoldsThePicturesTopRowFirstWhicheverWayTheRowsCame(bool bottomUp, bool withAlpha, byte[] top, byte[] bottom)
+    {
+        byte[][] colours = [[255, 0, 0], [0, 255, 0], [0, 0, 255]];
+        var rgba = colours.SelectMany(c => new byte[] { c[0], c[1], c[2], 128, c[0], c[1], c[2], 128 }).ToArray();
+
+        var (width, height, channels, rows) = PngFixture.ReadRows(Png.EncodeRgba(rgba, 2, 3, withAlpha, bottomUp));
+
+        Assert.Equal((2, 3, withAlpha ? 4 : 3), (width, height, channels));
+        Assert.Equal(top, rows[0][..3]);
+        Assert.Equal(new byte[] { 0, 255, 0 }, rows[1][..3]);
+        Assert.Equal(bottom, rows[2][channels..(channels + 3)]);
+        if (withAlpha) Assert.Equal(128, rows[0][3]);
+    }
+
+    [Fact]
+    public void ATexturesBottomRowIsTheFilesLastRow()
+    {
+        var texture = new Texture2D(1, 2);
+        texture.SetPixel(0, 0, new Color(1, 0, 0));
+        texture.SetPixel(0, 1, new Color(0, 0, 1));
+
+        var (_, _, _, rows) = PngFixture.ReadRows(Png.Encode(texture, withAlpha: false));
+
+        Assert.Equal(new byte[] { 0, 0, 255 }, rows[0]);
+        Assert.Equal(new byte[] { 255, 0, 0 }, rows[1]);
+    }
+
     [Fact]
     public void ChecksumMatchesTheStandardCheckValue() =>
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
@@ -148,4 +182,45 @@ public class PngTests
     [Theory]
     [MemberData(nameof(Unreadable))]
     public void UnreadableDataGivesNone(string why, byte[] data) => Assert.True(Png.Decode(data) is null, why);
+
+    public static TheoryData<string, byte[], string> RefusedWithReason()
+    {
+        var smooth = new Texture2D(40, 30);
+        for (int i = 0; i < smooth.Pixels.Length; i++) smooth.Pixels[i] = (byte)(i / 7);
+        var good = Png.Encode(smooth, withAlpha: true);
+        // The last 12 bytes are IEND; cutting 30 more lands inside the image data.
+        return new TheoryData<string, byte[], string>
+        {
+            { "cut inside the image data", good[..(good.Length - 42)], "truncated" },
+            { "cut before the end chunk", good[..(good.Length - 12)], "no IEND" },
+            { "wider than any side we take", PngFixture.File(PngFixture.Header(16385, 1, 8, 6), [0, 0, 0, 0, 0]), "16385x1" },
+            { "more pixels than we take", PngFixture.File(PngFixture.Header(10_000, 10_000, 8, 2), [0, 0, 0, 0]), "10000x10000" },
+            { "negative size read as unsigned", PngFixture.File(PngFixture.Header(-1, 4, 8, 2), [0, 0, 0, 0]), "4294967295x4" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedWithReason))]
+    public void TruncatedAndOversizedFilesAreRefusedWithALogLine(string why, byte[] data, string reason)
+    {
+        using var log = Log.BeginCapture();
+
+        var tex = Png.Decode(data, "probe");
+
+        Assert.True(tex is null, why);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("PNG probe:", line.Line);
+        Assert.Contains(reason, line.Line);
+    }
+
+    [Fact]
+    public void WrittenFileIsAStandardPngThatOtherReadersTake()
+    {
+        var tex = new Texture2D(3, 2);
+        var png = Png.Encode(tex, withAlpha: false);
+        // Signature, then IHDR of 13 bytes: 3x2, 8-bit RGB, no interlace.
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 3, 0, 0, 0, 2, 8, 2, 0, 0, 0 }, png[..29]);
+        Assert.Equal("IEND"u8.ToArray(), png[^8..^4]);
+    }
 }

@@ -88,4 +88,22 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("standard error only", tee.ToString());
         Assert.Contains("still shown", tee.ToString());
     }
+
+    [Fact]
+    public void A_full_disk_never_makes_the_log_throw_and_the_lines_still_reach_the_tee()
+    {
+        // /dev/full refuses every write with "no space left on device", as a full disk does.
+        Assert.True(File.Exists("/dev/full"), "this test needs /dev/full");
+        string path = _dir.File("tavix.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var tee = new StringWriter();
+
+        var log = new FileLog(path, maxBytes: 1024, tee: tee, clock: () => Noon);
+        for (int i = 0; i < 50; i++) log.Write(LogLevel.Info, $"line {i} " + new string('x', 100));
+        log.Dispose();
+
+        string shown = tee.ToString();
+        Assert.Contains("line 49", shown);
+        Assert.Contains("standard error only", shown);
+    }
 }

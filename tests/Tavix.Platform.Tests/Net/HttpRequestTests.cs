@@ -124,6 +124,41 @@ public sealed class HttpRequestTests
         Assert.Equal(expectedPath, string.Join(",", server.Received.Select(r => r.Target)));
     }
 
+    // A chain /hop/0 -> /hop/1 -> ... where /hop/<length> answers 200: ten redirects are
+    // followed, the eleventh 3xx is the answer and nothing past it is asked for.
+    [Theory]
+    [InlineData(10, 200, 11)]
+    [InlineData(11, 302, 11)]
+    public async Task Redirects_AreFollowedAtMostTenTimes(int length, int expectedStatus, int expectedRequests)
+    {
+        using var server = new LoopbackServer(x =>
+        {
+            int n = int.Parse(x.Request.Target["/hop/".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            return n >= length ? x.Reply(200, "OK", "arrived") : x.Reply(302, "Found", "", ("Location", $"/hop/{n + 1}"));
+        });
+        var request = HttpRequest.Get(server.Url("/hop/0"));
+
+        await Run(request);
+
+        Assert.Equal((RequestState.Finished, expectedStatus), (request.State, request.StatusCode));
+        Assert.Equal(expectedRequests, server.Received.Count);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/start", "http://a.example/next", null)]
+    [InlineData("https://a.example/start", "http://b.example/next", null)]
+    [InlineData("https://a.example/start", "//b.example/next", "https://b.example/next")]
+    [InlineData("https://a.example/start", "https://b.example/next", "https://b.example/next")]
+    [InlineData("http://a.example/start", "https://a.example/next", "https://a.example/next")]
+    [InlineData("http://a.example/start", "http://b.example/next", "http://b.example/next")]
+    public void ARedirectNeverGoesFromHttpsDownToHttp(string from, string location, string? followed)
+    {
+        using var response = new HttpResponseMessage(HttpStatusCode.Found);
+        response.Headers.Location = new Uri(location, UriKind.RelativeOrAbsolute);
+
+        Assert.Equal(followed, Redirects.Target(response, new Uri(from))?.ToString());
+    }
+
     [Theory]
     [InlineData(303, "GET", "")]
     [InlineData(302, "GET", "")]
@@ -395,5 +430,13 @@ public sealed class HttpRequestTests
             foreach (var s in _fillers) s.Dispose();
             _listener.Dispose();
         }
+    }
+
+    [Fact]
+    public void A_request_that_names_no_cap_of_its_own_takes_one_far_below_half_a_gigabyte()
+    {
+        var request = HttpRequest.Get("http://127.0.0.1:9/");
+        Assert.True(request.MaxResponseBytes <= 16L * 1024 * 1024, $"default cap {request.MaxResponseBytes}");
+        Assert.True(request.MaxResponseBytes >= 1024 * 1024);
     }
 }

@@ -131,6 +131,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFailedSave_KeepsTheStagedChangesAndALaterSaveWritesThem()
+    {
+        // SQLite cannot create its rollback journal where a folder of that name stands, so the
+        // save fails, whoever runs the test (root included).
+        string journal = DbPath + "-journal";
+        using (var store = PreferenceStore.Open(DbPath))
+        {
+            store.SetInt("kept", 1);
+            store.SetInt("gone", 2);
+            Assert.True(store.Save());
+            store.SetInt("kept", 10);
+            store.SetString("new", "value");
+            store.DeleteKey("gone");
+            Directory.CreateDirectory(journal);
+
+            using (var log = new LogCapture())
+            {
+                Assert.False(store.Save());
+                Assert.True(log.HasAtLeast(LogLevel.Warning, "prefs.db"), "the failed save left no warning naming its file");
+            }
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal((10, "value", false), (store.GetInt("kept", -1), store.GetString("new", ""), store.HasKey("gone")));
+
+            Directory.Delete(journal);
+            Assert.True(store.Save());
+            Assert.False(store.HasUnsavedChanges);
+        }
+        using var reopened = PreferenceStore.Open(DbPath);
+        Assert.Equal((10, "value", false), (reopened.GetInt("kept", -1), reopened.GetString("new", ""), reopened.HasKey("gone")));
+    }
+
+    [Fact]
     public void ManyKeys_SaveInOneGoAndComeBack()
     {
         const int n = 30_000;
@@ -191,7 +223,9 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("x", 7);
 
         Assert.False(store.IsPersistent);
-        Assert.True(store.Save());
+        // Nothing reaches a file, so the save is not reported as done; the value stays readable.
+        Assert.False(store.Save());
+        Assert.Equal(StoreRecovery.InMemory, store.Recovery);
         Assert.Equal(7, store.GetInt("x", 0));
         Assert.True(Directory.Exists(DbPath));
         Assert.True(log.Has(LogLevel.Error, "in memory"));
@@ -229,6 +263,8 @@ public sealed class PreferenceStoreTests : IDisposable
                 }
                 var whole = File.ReadAllBytes(DbPath);
                 File.WriteAllBytes(DbPath, whole[..(whole.Length / 2)]);
+                // Without its last-good copy: this case is about a damaged file with nothing to fall back on.
+                File.Delete(DbPath + ".lastgood");
                 break;
             case "text file":
                 File.WriteAllText(DbPath, "volume=3\nname=hello\n");

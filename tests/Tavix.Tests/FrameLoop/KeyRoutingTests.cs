@@ -149,13 +149,24 @@ public class KeyRoutingTests
     public void OnlyTheFirstControlShortcutOfTheTableActs()
     {
         using var scene = new FrameLoopScene();
-        using var capture = Log.BeginCapture();
+        var m = scene.Manager;
+        var light = m.lightDirection!.Node;
+        // Two recorded turns of the main light, the second already undone: undo and redo both have work.
+        Vector3 first = new(10f, 20f, 0f), second = new(30f, 40f, 0f), third = new(50f, 60f, 0f);
+        light.LocalEulerAngles = second;
+        m.AddWork_ChangeLight(0, first, second);
+        light.LocalEulerAngles = third;
+        m.AddWork_ChangeLight(0, second, third);
+        m.UndoWork();
+        Assert.True(Rotations.Same(Rotations.Euler(second), light.LocalRotation));
+
         scene.Input.PressKey(Key.LeftControl);
         scene.Input.PressKey(Key.Y);
         scene.Input.PressKey(Key.Z);
         scene.Step();
-        Assert.True(capture.Contains("UndoWork"));
-        Assert.False(capture.Contains("RedoWork"));
+
+        // Undo alone ran: the first turn is undone too, and the second was not redone.
+        Assert.True(Rotations.Same(Rotations.Euler(first), light.LocalRotation), $"the light is at {light.LocalEulerAngles}");
     }
 
     [Theory]

@@ -164,6 +164,7 @@ public sealed class ReapplyTests
         m.AddWork_ChangeHair(first.uniqueID, prevHair, prevHair + 5);
         first.ChangeMaterialEye(1, prevEye + 3);
         int newEye = first.GetEyeMaterial(1);
+        Assert.Equal(prevEye + 3, newEye);
         m.AddWork_ChangeColor_Eye(first.uniqueID, 1, prevEye, newEye);
 
         m.UndoWork();

@@ -27,7 +27,7 @@ public class FigureCreationUndoTests
         Assert.Empty(m.myLoadedModelList);
         Assert.True(m.curSelectedModel == null);
 
-        using var capture = Log.BeginCapture();
+        int records = m.myWorkHitoryList.Count;
         Assert.True(m.ApplyWorkHistory_Recreate(record, undo: false));
         scene.Step();
 
@@ -37,7 +37,8 @@ public class FigureCreationUndoTests
         Assert.Equal(skin, back.materialIndex);
         Assert.Equal(1, m.UniqueSeed);
         Assert.Same(back, m.curSelectedModel);
-        Assert.False(capture.Contains("AddWork_"));
+        // Re-creating records nothing: the history is as it was.
+        Assert.Equal(records, m.myWorkHitoryList.Count);
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public class FigureDeletionUndoTests
         var m = scene.Manager;
         var (id, snapshot) = DeletePosedFigure(scene);
         Assert.Null(m.GetModelController(id));
-        using var capture = Log.BeginCapture();
+        int records = m.myWorkHitoryList.Count;
 
         Assert.True(m.ApplyWorkHistory_Recreate(Deletion(id, snapshot), undo: true));
         scene.Step();
@@ -58,7 +58,8 @@ public class FigureDeletionUndoTests
         Assert.Equal((1, 1, 3, 2, 5, 2, 2, 4),
             (back.modelID, back.EquipedDressID, back.EquipHairType, back.EquipAcceType, back.materialIndex_Hair, back.materialIndex, back.myShoeIndex, back.myShoeMaterialIndex));
         Assert.Equal(1, m.UniqueSeed);
-        Assert.False(capture.Contains("AddWork_"));
+        // Re-creating records nothing: the history is as it was.
+        Assert.Equal(records, m.myWorkHitoryList.Count);
     }
 
     [Theory]

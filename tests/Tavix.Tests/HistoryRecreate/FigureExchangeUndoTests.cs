@@ -37,7 +37,7 @@ public class FigureExchangeUndoTests
         Assert.True(m.ChangeNewModel(9));
         scene.Step();
         var record = Exchange(1, 1, 9, 4, 2, 0);
-        using var capture = Log.BeginCapture();
+        int records = m.myWorkHitoryList.Count;
 
         Assert.True(m.ApplyWorkHistory_Recreate(record, undo: true));
         scene.Step();
@@ -59,7 +59,8 @@ public class FigureExchangeUndoTests
         Assert.Equal(new Vector3(1f, 0f, 2f), again.Node.LocalPosition);
         Assert.Equal((0, 0, 3), (again.EquipHairType, again.EquipAcceType, again.materialIndex));
         Assert.Equal(2, m.UniqueSeed);
-        Assert.False(capture.Contains("AddWork_"));
+        // Re-creating records nothing: the history is as it was.
+        Assert.Equal(records, m.myWorkHitoryList.Count);
     }
 
     [Fact]

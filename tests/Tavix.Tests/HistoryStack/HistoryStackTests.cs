@@ -212,12 +212,28 @@ public sealed class HistoryStackTests : IDisposable
     }
 
     [Fact]
-    public void UndoWithNothingToUndoSaysSo()
+    public void UndoAndRedoWithNothingToDoChangeNothing()
     {
-        using var capture = Log.BeginCapture();
         _manager.UndoWork();
         _manager.RedoWork();
-        Assert.True(capture.Contains("nothing to undo"));
-        Assert.True(capture.Contains("nothing to redo"));
+        Assert.Equal((-1, 0), (_manager.curHistoryCursor, _manager.myWorkHitoryList.Count));
+
+        var start = MainLightAngles;
+        var turned = new Vector3(40f, 80f, 0f);
+        _manager.lightDirection!.Node.LocalEulerAngles = turned;
+        _manager.AddWork(LightTurn(start, turned));
+
+        // At the newest record there is nothing to redo: the light stays turned.
+        _manager.RedoWork();
+        Assert.Equal(0, _manager.curHistoryCursor);
+        Assert.True(Rotations.Same(Rotations.Euler(turned), _manager.lightDirection.Node.LocalRotation));
+
+        // With everything undone there is nothing more to undo: the light stays where it began.
+        _manager.UndoWork();
+        _manager.UndoWork();
+        Assert.Equal(-1, _manager.curHistoryCursor);
+        Assert.True(Rotations.Same(Rotations.Euler(start), _manager.lightDirection.Node.LocalRotation));
+        _manager.RedoWork();
+        Assert.True(Rotations.Same(Rotations.Euler(turned), _manager.lightDirection.Node.LocalRotation));
     }
 }

@@ -21,7 +21,7 @@ public sealed class PoseOperationTests
         figure.SetHairAcceProp(5);
         figure.SetEquipProp(1, 2, 2);
         figure.SetFootScale(1, 1.4f);
-        figure.myHeadController!.Node.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        figure.HeadScaleJoint!.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         figure.SetJointLock(3, true);
         figure.SetEditHand(1, true);
 
@@ -34,7 +34,7 @@ public sealed class PoseOperationTests
         Assert.Equal((0, 0, 5), (figure.EquipHairType, figure.EquipAcceType, figure.EquipHairAcceType));
         Assert.True(figure.myRightHandController!.curPropIndex <= 0);
         Assert.Equal(1f, figure.GetFootScale(1), 5);
-        Assert.Equal(Vector3.One, figure.myHeadController.Node.LocalScale);
+        Assert.Equal(Vector3.One, figure.HeadScaleJoint.LocalScale);
         Assert.True(figure.isJointLock(3));
         Assert.True(figure.bEdited_RightHand);
     }

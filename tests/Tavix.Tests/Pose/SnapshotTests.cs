@@ -34,7 +34,7 @@ public sealed class SnapshotTests
         figure.SetHairProp(2);
         figure.SetEquipProp(1, 2, 5, new Vector3(0.1f, 0.2f, 0.3f), new Vector3(2f, 2f, 2f), new Vector3(0f, 90f, 0f));
         figure.SetFootScale(0, 1.5f);
-        figure.myHeadController!.Node.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        figure.HeadScaleJoint!.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         var before = PoseFigure.Rotations(figure);
 
         figure.FillModelData(out var data);
@@ -48,7 +48,7 @@ public sealed class SnapshotTests
         figure.SetHairProp(0);
         figure.SetEquipProp(1, 0, 0);
         figure.SetFootScale(0, 1f);
-        figure.myHeadController.Node.LocalScale = Vector3.One;
+        figure.HeadScaleJoint.LocalScale = Vector3.One;
         figure.uniqueID = 99;
 
         figure.CopyModelInfo(data, true);
@@ -57,12 +57,12 @@ public sealed class SnapshotTests
         for (int i = 0; i < before.Length; i++) PoseFigure.AssertSame(before[i], after[i], $"joint {i}");
         Assert.Equal(17, figure.uniqueID);
         Assert.Equal(3, figure.materialIndex_Glasses);
-        Assert.Equal(3, figure.myHeadController.materialIndex_Glasses);
+        Assert.Equal(3, figure.myHeadController!.materialIndex_Glasses);
         Assert.Equal(2, figure.EquipHairType);
         Assert.Equal((2, 5), (figure.myRightHandController!.curCategory, figure.myRightHandController.curPropIndex));
         PoseFigure.AssertSame(new Vector3(0.1f, 0.2f, 0.3f), figure.myRightHandController.getPropPos(), "prop position");
         Assert.Equal(1.5f, figure.GetFootScale(0), 4);
-        PoseFigure.AssertSame(new Vector3(1.2f, 1.2f, 1.2f), figure.myHeadController.Node.LocalScale, "head scale");
+        PoseFigure.AssertSame(new Vector3(1.2f, 1.2f, 1.2f), figure.HeadScaleJoint.LocalScale, "head scale");
     }
 
     [Fact]

@@ -165,17 +165,17 @@ public class HumanRigTests
         var c = Place(new World());
         c.Node.LocalScale = new Vector3(2f);
         c.SetFootScale(0, 1.4f);
-        c.myHeadController!.Node.LocalScale = new Vector3(1.2f, 1.1f, 1f);
-        c.myRightHandController!.Node.LocalScale = new Vector3(0.5f);
+        c.HeadScaleJoint!.LocalScale = new Vector3(1.2f, 1.1f, 1f);
+        c.HandScaleJoint(1)!.LocalScale = new Vector3(0.5f);
 
         c.RefreshHighlightMesh();
 
         Assert.Equal(new Vector3(2f), c.Node.LocalScale);
         Assert.Equal(new Vector3(1.4f), c.myJointsList[tavixModelController.LeftFootJoint].LocalScale);
         Assert.Equal(1f, c.GetFootScale(1));
-        Assert.Equal(new Vector3(1.2f, 1.1f, 1f), c.myHeadController.Node.LocalScale);
-        Assert.Equal(new Vector3(0.5f), c.myRightHandController.Node.LocalScale);
-        Assert.Equal(Vector3.One, c.myLeftHandController!.Node.LocalScale);
+        Assert.Equal(new Vector3(1.2f, 1.1f, 1f), c.HeadScaleJoint.LocalScale);
+        Assert.Equal(new Vector3(0.5f), c.HandScaleJoint(1)!.LocalScale);
+        Assert.Equal(Vector3.One, c.HandScaleJoint(0)!.LocalScale);
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class SaveLoadPopupTests
     }
 
     [Fact]
-    public void ASlotTappedBeforeItWasReadIsSelectedWithWhatItHolds()
+    public void ASlotChosenBeforeItWasReadIsSelectedWithWhatItHolds()
     {
         using var scene = new SaveLoadScene();
         for (int i = 0; i < 6; i++) SaveLoadScene.StoreSlot(i, description: $"scene {i}");

@@ -28,6 +28,7 @@ internal sealed class SaveLoadScene : IDisposable
         store.SetInt(Key(slot, "SaveVersion"), version);
         if (description is not null) store.SetString(Key(slot, "SaveSlotDescription"), description);
         if (png is not null) store.SetBytes(Key(slot, "SaveSlotThumbImage"), png);
+        store.Save();
     }
 
     /// <summary>A PNG of the given size in one colour.</summary>
@@ -46,6 +47,17 @@ internal sealed class SaveLoadScene : IDisposable
     {
         Popup.InitPopup(load);
         Step(SaveLoadPopupBuilder.SlotCount + 1);
+    }
+
+    /// <summary>A finger down on the middle of <paramref name="widget"/> for one frame, then lifted there.</summary>
+    public void Tap(Tavix.UI.Widget widget)
+    {
+        var root = widget.Root!;
+        var at = root.InterfaceToScreen(widget.GetBoundsIn(root.Node).Center);
+        World.Input.BeginTouch(0, at);
+        Step();
+        World.Input.EndTouch(0, at);
+        Step();
     }
 
     public void TapEscape()

@@ -20,7 +20,11 @@ public sealed class SaveSlotElementTests
         Assert.NotNull(element.myThumbnail!.Texture);
 
         if (version is { } v) SaveLoadScene.StoreSlot(2, v, "old scene");
-        else Prefs.Store.DeleteKey(SaveLoadScene.Key(2, "SaveVersion"));
+        else
+        {
+            Prefs.Store.DeleteKey(SaveLoadScene.Key(2, "SaveVersion"));
+            Prefs.Store.Save();
+        }
 
         Assert.False(element.Init(scene.Popup.Node, 2));
         Assert.False(element.isSaveData());
@@ -103,7 +107,9 @@ public sealed class SaveSlotElementTests
     {
         using var scene = new SaveLoadScene();
         scene.Open(load: true);
-        scene.Element(7).OnClickSelected();
+        Assert.NotEqual(7, scene.Popup.curSelectedID);
+
+        scene.Tap(scene.Element(7).GetComponent<Tavix.UI.Widget>()!);
 
         Assert.Equal(7, scene.Popup.curSelectedID);
         Assert.True(scene.Element(7).spriteSelector!.Node.ActiveSelf);

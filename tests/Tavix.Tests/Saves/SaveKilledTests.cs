@@ -56,5 +56,15 @@ public sealed class SaveKilledTests
 
         using var reopened = PreferenceStore.Open(db);
         AssertWhole(reopened, 3, [2, 5]);
+        // The picture on disk is that of the data on disk or of an earlier save, never of a
+        // later one; only a picture carrying the data's own stamp is shown.
+        long data = long.Parse(reopened.GetString("3_SaveSlotStamp", "-1"), System.Globalization.CultureInfo.InvariantCulture);
+        long picture = long.Parse(reopened.GetString("3_SaveSlotThumbStamp", "-1"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(data > 0);
+        Assert.True(picture <= data, $"picture stamp {picture} is newer than the data's {data}");
+        // And the last-good copy the saves kept is a whole scene too.
+        using var copy = PreferenceStore.Open(db + ".lastgood");
+        Assert.Equal(StoreRecovery.None, copy.Recovery);
+        AssertWhole(copy, 3, [2, 5]);
     }
 }

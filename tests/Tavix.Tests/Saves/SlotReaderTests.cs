@@ -19,26 +19,31 @@ public sealed class SlotReaderTests : IDisposable
     private static void SameTurn(Vector3 expected, Vector3 actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(Rotations.Euler(expected), Rotations.Euler(actual))) > 0.99999f, $"expected {expected}, got {actual}");
 
-    /// <summary>Two posed figures (the second with an edited right hand and hair), camera and lights set, saved into the slot.</summary>
+    /// <summary>Two posed figures (the second with an edited right hand and hair), camera and lights set, saved into the slot; the poses list main joints then twist joints.</summary>
     private (int[] ids, List<Vector3[]> poses) SavePosedScene(int slot)
     {
         var a = _scene.PosedFigure(1, 11f, new Vector3(1f, 0f, 0f));
         var b = _scene.PosedFigure(2, 23f, new Vector3(-2f, 0f, 3f));
         b.Node.EulerAngles = new Vector3(0f, 90f, 0f);
         b.SetHairProp(3);
+        b.SetEyeDirection(0, 7);
+        b.ChangeMaterialEye(1, 2);
         b.SetCustomFinger(1, Enumerable.Range(0, 15).Select(k => new Vector3(k, 0f, 0f)).ToList(), false);
         M.mainCamera!.Node.Position = new Vector3(4f, 5f, -6f);
         M.mainCamera.Node.LocalEulerAngles = new Vector3(20f, 30f, 0f);
         M.gestureCameraConroller!.OrbitTarget!.Position = new Vector3(0f, 1f, 0f);
         M.lightDirection!.Node.LocalEulerAngles = new Vector3(50f, 100f, 0f);
         M.lightDirection.Intensity = 0.4f;
-        M.lightBack!.Intensity = 0.9f;
+        M.lightBack!.Node.LocalEulerAngles = new Vector3(15f, 200f, 0f);
+        M.lightBack.Intensity = 0.9f;
         M.curUniqueSeed_Horse = 3;
         M.SaveFile_ProjectData(slot);
         return (new[] { a.uniqueID, b.uniqueID }, new() { Pose(a), Pose(b) });
     }
 
-    private static Vector3[] Pose(tavixModelController f) => f.myJointsList.Select(j => j.LocalEulerAngles).ToArray();
+    private static Vector3[] Pose(tavixModelController f) => f.myJointsList.Concat(f.mySubJointList).Select(j => j.LocalEulerAngles).ToArray();
+
+    private static Node[] PosedJoints(tavixModelController f) => f.myJointsList.Concat(f.mySubJointList).ToArray();
 
     /// <summary>Moves everything away from what was saved.</summary>
     private void Disturb()
@@ -51,7 +56,8 @@ public sealed class SlotReaderTests : IDisposable
         M.mainCamera!.Node.Position = new Vector3(-9f, 9f, 9f);
         M.lightDirection!.Node.LocalEulerAngles = new Vector3(10f, 10f, 10f);
         M.lightDirection.Intensity = 1f;
-        M.lightBack!.Intensity = 1f;
+        M.lightBack!.Node.LocalEulerAngles = new Vector3(30f, 30f, 30f);
+        M.lightBack.Intensity = 1f;
     }
 
     [Fact]
@@ -66,15 +72,23 @@ public sealed class SlotReaderTests : IDisposable
         Assert.Equal(ids, figures.Select(f => f.uniqueID));
         Assert.Equal(new[] { 1, 2 }, figures.Select(f => f.modelID));
         for (int i = 0; i < 2; i++)
-            for (int j = 0; j < poses[i].Length; j++) SameTurn(poses[i][j], figures[i].myJointsList[j].LocalEulerAngles);
+        {
+            var joints = PosedJoints(figures[i]);
+            Assert.Equal(poses[i].Length, joints.Length);
+            for (int j = 0; j < poses[i].Length; j++) SameTurn(poses[i][j], joints[j].LocalEulerAngles);
+        }
+        // The twists were posed apart from the main joints: the last one too comes back.
+        SameTurn(new Vector3(0f, (23f + figures[1].mySubJointList.Count - 1) % 40f, 0f), figures[1].mySubJointList[^1].LocalEulerAngles);
         Near(new Vector3(-2f, 0f, 3f), figures[1].Node.Position);
         SameTurn(new Vector3(0f, 90f, 0f), figures[1].Node.EulerAngles);
         Assert.Equal(3, figures[1].EquipHairType);
+        Assert.Equal((7, 4, 0, 2), (figures[1].GetEyeDirection(0), figures[1].GetEyeDirection(1), figures[1].GetEyeMaterial(0), figures[1].GetEyeMaterial(1)));
         Assert.True(figures[1].bEdited_RightHand);
         SameTurn(new Vector3(14f, 0f, 0f), figures[1].myFingerList[29].LocalEulerAngles);
         Near(new Vector3(4f, 5f, -6f), M.mainCamera!.Node.Position);
         Near(new Vector3(0f, 1f, 0f), M.gestureCameraConroller!.OrbitTarget!.Position);
         SameTurn(new Vector3(50f, 100f, 0f), M.lightDirection!.Node.LocalEulerAngles);
+        SameTurn(new Vector3(15f, 200f, 0f), M.lightBack!.Node.LocalEulerAngles);
         Assert.Equal(0.4f, M.lightDirection.Intensity);
         Assert.Equal(0.9f, M.lightBack!.Intensity);
         Assert.Equal(2, M.UniqueSeed);
@@ -108,6 +122,7 @@ public sealed class SlotReaderTests : IDisposable
 
         Assert.Equal(1f, M.lightDirection!.Intensity);
         SameTurn(new Vector3(10f, 10f, 10f), M.lightDirection.Node.LocalEulerAngles);
+        SameTurn(new Vector3(30f, 30f, 30f), M.lightBack!.Node.LocalEulerAngles);
         var second = M.myLoadedModelList[1];
         SameTurn(Vector3.Zero, second.Node.EulerAngles);
         Assert.Equal(0, second.EquipHairType);
@@ -159,8 +174,9 @@ public sealed class SlotReaderTests : IDisposable
 
         Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
         var first = M.myLoadedModelList[0];
-        Assert.Equal(poses[0].Length, first.myJointsList.Count);
-        for (int j = 0; j < poses[0].Length; j++) SameTurn(poses[0][j], first.myJointsList[j].LocalEulerAngles);
+        var joints = PosedJoints(first);
+        Assert.Equal(poses[0].Length, joints.Length);
+        for (int j = 0; j < poses[0].Length; j++) SameTurn(poses[0][j], joints[j].LocalEulerAngles);
         Assert.True(first.bEdited_LeftHand);
     }
 

@@ -101,9 +101,10 @@ public sealed class SlotWriterTests : IDisposable
             "MainLightRot", "BackLightRot", "MainLightIntensity", "BackLightIntensity", "ModelNum",
             "UniquePropSeed", "GlobalPropNum", "UniqueHorseSeed", "HorseModelNum", "UniqueDragonSeed", "DragonModelNum",
             "UniqueDinoSeed", "DinoModelNum", "UniqueVehicleSeed", "VehicleModelNum", "UniqueGroupSeed", "GroupFolderNum",
-            "SaveSlotDescription",
+            "SaveSlotDescription", "SaveSlotStamp",
         ];
-        Assert.Equal(expected.Select(k => "5_" + k).Order(), _scene.KeysOf(5).Where(k => k != "5_SaveSlotThumbImage").Order());
+        Assert.Equal(expected.Select(k => "5_" + k).Order(),
+            _scene.KeysOf(5).Where(k => k is not ("5_SaveSlotThumbImage" or "5_SaveSlotThumbStamp")).Order());
         Assert.Equal(4, _scene.Store.GetInt("5_UniqueDinoSeed", -1));
         Assert.All(expected.Where(k => k.EndsWith("Num", StringComparison.Ordinal) && k != "MaterialNum"),
             k => Assert.Equal(0, _scene.Store.GetInt("5_" + k, -1)));

@@ -16,6 +16,7 @@ internal sealed class SliderBindingScene : IDisposable
     }
 
     public tavixMainManager Manager => _scene.Manager;
+    public World World => _scene.World;
     public TavixJointSliderController Panel { get; }
 
     public tavixModelController Figure(int type = 1) => _scene.Figure(type);

@@ -38,13 +38,16 @@ public sealed class DragCommitTests
     {
         using var scene = new PickingScene();
         var (joint, _) = scene.TwoVisibleJoints();
+        var at = scene.PointOnJoint(joint);
         scene.Manager.SetSelectModel(PickingScene.FigureId, false, false);
         scene.Manager.curControlMode = ControlModeType.ModelMove;
+        var start = scene.Figure.Node.LocalPosition;
         int count = scene.Manager.myWorkHitoryList.Count;
 
-        scene.Manager.startMoveModel();
-        scene.Manager.endMoveModel();
+        // Held long enough to be a press of the figure rather than a tap.
+        scene.Tap(at, at, heldFrames: 20);
 
+        Assert.Equal(start, scene.Figure.Node.LocalPosition);
         Assert.Equal(count, scene.Manager.myWorkHitoryList.Count);
     }
 

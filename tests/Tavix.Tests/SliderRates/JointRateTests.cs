@@ -21,12 +21,14 @@ public sealed class JointRateTests
         Assert.Equal(expected, SliderRate(value, k, acce, power), 3);
     }
 
+    // With the default options a joint slider at its end turns 5^1.7 × 5 = 77.129 degrees a
+    // second; ten frames of 0.02 s are 0.2 s of it.
     [Theory]
-    [InlineData('X', 0f, 1f, 0f, 0f)]
-    [InlineData('X', 1f, -1f, 0f, 0f)]
-    [InlineData('Y', 0.2f, 0f, 1f, 0f)]
-    [InlineData('Z', 0.9f, 0f, 0f, -1f)]
-    public void AHeldSliderTurnsTheJointAboutItsOwnAxisAtRateTimesFrameTime(char slider, float value, float ax, float ay, float az)
+    [InlineData('X', 0f, 1f, 0f, 0f, 15.42585f)]
+    [InlineData('X', 1f, -1f, 0f, 0f, 15.42585f)]
+    [InlineData('Y', 0.2f, 0f, 1f, 0f, 6.47301f)]   // 3^1.7 × 5 = 32.365 °/s
+    [InlineData('Z', 0.9f, 0f, 0f, -1f, 10.55606f)] // 4^1.7 × 5 = 52.780 °/s
+    public void AHeldSliderTurnsTheJointAboutItsOwnAxisAtRateTimesFrameTime(char slider, float value, float ax, float ay, float az, float degrees)
     {
         using var scene = new RateScene(acce: 1.7f, power: 5f);
         var (joint, _) = scene.BindJoint(scene.Figure(), "Rot_Head");
@@ -36,7 +38,6 @@ public sealed class JointRateTests
 
         scene.Frames(scene.Panel.updateRotateValue, 10);
 
-        float degrees = MathF.Abs(SliderRate(value, RateKJointTurn, 1.7f, 5f)) * RateScene.Dt * 10;
         RateScene.AssertSame(start * Rotations.Euler(new Vector3(ax, ay, az) * degrees), joint.LocalRotation);
         Assert.True(scene.Panel.isChangeValue);
     }
@@ -136,8 +137,8 @@ public sealed class JointRateTests
 
         scene.Frames(scene.Panel.updateRotateValue, 10);
 
-        float degrees = SliderRate(0.1f, RateKJointTurn, 1.7f, 5f) * RateScene.Dt * 10;
-        RateScene.AssertSame(twistStart * Rotations.Euler(0f, degrees * 0.5f, 0f), twist.LocalRotation);
+        // Y at 0.1 turns the arm 4^1.7 × 5 × 0.2 s = 10.556 degrees; the twist takes half.
+        RateScene.AssertSame(twistStart * Rotations.Euler(0f, 5.27803f, 0f), twist.LocalRotation);
     }
 
     [Fact]
@@ -151,8 +152,8 @@ public sealed class JointRateTests
 
         scene.Frames(scene.Panel.updateRotateValue, 10);
 
-        float degrees = SliderRate(0.9f, RateKJointTurn, 1.7f, 5f) * RateScene.Dt * 10;
-        RateScene.AssertSame(start.Item2 * Rotations.Euler(degrees, 0f, 0f), twist.LocalRotation);
+        // W at 0.9 (high side, negative): −4^1.7 × 5 × 0.2 s.
+        RateScene.AssertSame(start.Item2 * Rotations.Euler(-10.55606f, 0f, 0f), twist.LocalRotation);
         Assert.Equal(start.Item1, joint.LocalRotation);
         Assert.True(scene.Panel.isChangeValue);
     }

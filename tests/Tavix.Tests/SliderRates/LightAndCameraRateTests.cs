@@ -57,8 +57,8 @@ public sealed class LightAndCameraRateTests
 
         scene.Frames(scene.Panel.updateRotateValue_Light, 10);
 
-        float degrees = SliderRate(0f, RateKJointTurn, 1.7f, 5f) * RateScene.Dt * 10;
-        RateScene.AssertSame(start * Rotations.Euler(degrees, 0f, 0f), turned.LocalRotation);
+        // A light turns at the joint rate: 77.129 °/s at the end, for 0.2 s.
+        RateScene.AssertSame(start * Rotations.Euler(15.42585f, 0f, 0f), turned.LocalRotation);
         Assert.Equal(otherStart, other.LocalRotation);
         Assert.Equal(turned.LocalRotation, gizmo.LocalRotation);
     }
@@ -77,9 +77,8 @@ public sealed class LightAndCameraRateTests
 
         scene.Frames(scene.Panel.updateCameraGesture, 10);
 
-        float x = SliderRate(0.1f, RateKCamera, 1.7f, 5f) * RateScene.Dt * 10;
-        float y = SliderRate(0.7f, RateKCamera, 1.7f, 5f) * RateScene.Dt * 10;
-        float z = SliderRate(0.8f, RateKCamera, 1.7f, 5f) * RateScene.Dt * 10;
+        // The camera's factor is 3: (0.4 × 3)^1.7 × 5, −(0.2 × 3)^1.7 × 5 and −(0.3 × 3)^1.7 × 5 a second, for 0.2 s.
+        const float x = 1.36335f, y = -0.41962f, z = -0.83601f;
         var shift = -right * x - up * y;
         RateScene.AssertSame(cameraStart + shift, camera.Position);
         RateScene.AssertSame(pivotStart + shift, pivot.Position);
@@ -102,7 +101,8 @@ public sealed class LightAndCameraRateTests
 
         scene.Panel.updateCameraGesture();
 
-        var expected = new Vector2(SliderRate(0.2f, RateKCamera, 1.7f, 5f), SliderRate(0.9f, RateKCamera, 1.7f, 5f));
+        // (0.3 × 3)^1.7 × 5 and −(0.4 × 3)^1.7 × 5, whatever the frame time.
+        var expected = new Vector2(4.18006f, -6.81676f);
         Assert.Equal(expected.X, orbit.manualVelocity.X, 4);
         Assert.Equal(expected.Y, orbit.manualVelocity.Y, 4);
     }

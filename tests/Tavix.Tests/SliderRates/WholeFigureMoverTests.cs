@@ -31,12 +31,13 @@ public sealed class WholeFigureMoverTests
         return (scene, node, node.Position, node.Right);
     }
 
+    // The move factor is 2: the end of a slider moves (0.5 × 2)^1.7 × 5 = 5 units a second, 1 in 0.2 s.
     [Theory]
-    [InlineData('X', 0f, 1f, 0f, 0f)]   // low end of X: towards the figure's right
-    [InlineData('Y', 0f, 0f, -1f, 0f)]  // low end of Y: down
-    [InlineData('Z', 0f, 0f, 0f, -1f)]  // low end of Z: back
-    [InlineData('Z', 0.8f, 0f, 0f, 1f)]
-    public void AMoveGoesAlongTheFiguresOwnAxesAtTheMoveRate(char slider, float value, float right, float up, float forward)
+    [InlineData('X', 0f, 1f, 0f, 0f, 1f)]   // low end of X: towards the figure's right
+    [InlineData('Y', 0f, 0f, -1f, 0f, 1f)]  // low end of Y: down
+    [InlineData('Z', 0f, 0f, 0f, -1f, 1f)]  // low end of Z: back
+    [InlineData('Z', 0.8f, 0f, 0f, 1f, 0.41962f)] // (0.3 × 2)^1.7 × 5 × 0.2 s
+    public void AMoveGoesAlongTheFiguresOwnAxesAtTheMoveRate(char slider, float value, float right, float up, float forward, float distance)
     {
         using var scene = new RateScene();
         var node = BindWholeFigure(scene, MoverModeMove);
@@ -46,7 +47,6 @@ public sealed class WholeFigureMoverTests
 
         scene.Frames(scene.Panel.updateModelMover, 10);
 
-        float distance = MathF.Abs(SliderRate(value, RateKMove, 1.7f, 5f)) * RateScene.Dt * 10;
         RateScene.AssertSame(start + axes * distance, node.Position);
         Assert.True(scene.Panel.isChangeValue);
     }
@@ -63,8 +63,8 @@ public sealed class WholeFigureMoverTests
 
         scene.Frames(scene.Panel.updateModelMover, 10);
 
-        float degrees = SliderRate(0.3f, RateKWholeTurn, 1.7f, 5f) * RateScene.Dt * 10;
-        RateScene.AssertSame(start * Rotations.Euler(degrees, 0f, 0f), node.LocalRotation);
+        // The whole-object factor is 14: (0.2 × 14)^1.7 × 5 = 28.783 °/s, for 0.2 s.
+        RateScene.AssertSame(start * Rotations.Euler(5.75663f, 0f, 0f), node.LocalRotation);
     }
 
     [Theory]

@@ -92,7 +92,7 @@ public class TitleMenuTests
     }
 
     [Fact]
-    public void OpeningTheNoticeHidesTheBadgeAndTheStoreKeepsItOnceSaved()
+    public void OpeningTheNoticeHidesTheBadgeAndIsStoredAtOnce()
     {
         using var scene = new StartMenuScene();
         var menu = scene.Menu;
@@ -102,10 +102,8 @@ public class TitleMenuTests
         Assert.False(menu.noticeNewMarkSprite!.Node.ActiveSelf);
         Assert.True(menu.depthNotice!.ActiveSelf);
         Assert.False(menu.depthHelp!.ActiveSelf);
-        using (var unsaved = scene.Startup.Reopen())
-            Assert.Equal(-1, unsaved.GetInt(TavixStartMenu.NoticeKey, -1));
-
-        Prefs.Store.Save();
+        // A run that never leaves the title menu has no later save: the file has it already.
+        Assert.False(Prefs.Store.HasUnsavedChanges);
         using var saved = scene.Startup.Reopen();
         Assert.Equal(menu.curNoticeVersion, saved.GetInt(TavixStartMenu.NoticeKey, -1));
     }

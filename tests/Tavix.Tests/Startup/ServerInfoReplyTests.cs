@@ -102,6 +102,24 @@ public class ServerInfoReplyTests
         Assert.Equal(AssetBundleManager.DefaultContentURL, m.myAssetBundleManager!.baseURL);
     }
 
+    [Fact]
+    public void A_configuration_reply_far_larger_than_a_configuration_document_is_refused()
+    {
+        using var scene = new StartupScene();
+        var m = scene.Build();
+        // 200 kB of padding after a valid document: an answer of this size is no configuration.
+        using var server = new OneReplyServer(Ok + new string(' ', 200 * 1024));
+        TavixPacketManager.ServerInfoHost = server.Prefix;
+
+        var request = TavixPacketManager.ConnectServerInfo(PID.REQUEST_SERVERINFO, m.OnRequestServerInfo_Finished, scene.World.Dispatcher);
+        Assert.True(request.Completion.Wait(TimeSpan.FromSeconds(20)));
+        scene.World.Step(0.02f);
+
+        Assert.Equal(RequestState.Error, request.State);
+        Assert.Contains("limit", request.ErrorMessage);
+        Assert.False(TavixPacketManager.bSyncURL);
+    }
+
     /// <summary>A loopback server that answers one request with a fixed body and remembers what it was asked.</summary>
     private sealed class OneReplyServer : IDisposable
     {

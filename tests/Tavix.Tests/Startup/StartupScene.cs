@@ -59,6 +59,20 @@ internal sealed class StartupScene : IDisposable
     /// <summary>What a fresh store on the same file holds, i.e. what was saved.</summary>
     public PreferenceStore Reopen() => PreferenceStore.Open(StorePath);
 
+    /// <summary>
+    /// Builds the editing scene over <paramref name="store"/> (opened as the program opens its
+    /// own, damaged or not) and runs its first frame; the store becomes the program's store.
+    /// </summary>
+    public static tavixMainManager StartOver(PreferenceStore store, World world)
+    {
+        Prefs.Store = store;
+        TavixPacketManager.ServerInfoHost = NoServer;
+        TableXmlParser.ResourceText = TextResources.Load;
+        var m = EditingScene.Build(world, Fonts, IconAtlases.Build());
+        world.Step(0.02f);
+        return m;
+    }
+
     public static void ResetAll()
     {
         tavixMainManager.ResetStatics();

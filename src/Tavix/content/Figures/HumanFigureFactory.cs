@@ -110,7 +110,7 @@ public static class HumanFigureFactory
             boxNode.SetActive(false);
 
             for (int j = 0; j < MainBones.Count; j++) AddHighlight(j);
-            AddEyes(eye);
+            (controller.leftEye, controller.rightEye) = AddEyes(eye);
             WireParts(controller);
             return _root;
         }
@@ -326,11 +326,13 @@ public static class HumanFigureFactory
             piece.myMesh = renderer;
         }
 
-        private void AddEyes(Material eye)
+        /// <summary>Both eyes on the head; the figure keeps their controllers, which hold each eye's colour and placement.</summary>
+        private (tavixModelEyeController Left, tavixModelEyeController Right) AddEyes(Material eye)
         {
             var head = _bones["Head"];
             float hr = 1.1f * _s.Head;
             var mesh = MeshPrimitives.Sphere(0.15f * hr, 10, 6);
+            var eyes = new tavixModelEyeController[2];
             for (int side = -1; side <= 1; side += 2)
             {
                 var node = head.AddChild(side < 0 ? LeftEyeName : RightEyeName);
@@ -339,8 +341,9 @@ public static class HumanFigureFactory
                 renderer.Mesh = mesh;
                 renderer.SharedMaterials = new[] { eye };
                 renderer.CastShadows = false;
-                node.AddComponent<tavixModelEyeController>();
+                eyes[(side + 1) / 2] = node.AddComponent<tavixModelEyeController>();
             }
+            return (eyes[0], eyes[1]);
         }
 
         private void WireParts(tavixModelController controller)

@@ -35,11 +35,16 @@ public sealed class tavixSaveSlotElementController : Component
 
     public bool LoadFile_ProjectData_Thumbnail() => LoadFile_ProjectData_Thumnail_Version1();
 
-    /// <summary>Reads the slot's version, description and picture from the store.</summary>
+    /// <summary>
+    /// Reads the slot's version, description and picture as the store's file holds them: a
+    /// save that could not be written is not shown as stored. The picture is shown only when it
+    /// carries the save stamp of the slot's data, so a picture never stands beside another save.
+    /// </summary>
     public bool LoadFile_ProjectData_Thumnail_Version1()
     {
-        var keys = SceneSlotKeys.Slot(Prefs.Store, slotID);
-        if (keys.GetInt(SceneSlotKeys.Version, 0) < SceneSlotKeys.OldestReadableVersion)
+        var saved = Prefs.Store.Saved;
+        string prefix = SceneSlotKeys.SlotPrefix(slotID);
+        if (saved.GetInt(prefix + SceneSlotKeys.Version, 0) < SceneSlotKeys.OldestReadableVersion)
         {
             bHasSaveFile = false;
             SetPicture(null);
@@ -50,8 +55,9 @@ public sealed class tavixSaveSlotElementController : Component
         }
 
         myThumbnail?.Node.SetActive(true);
-        myDesc = keys.Store.GetString(keys.Key(SceneSlotKeys.Description), NoDescription);
-        SetPicture(ReadPicture(keys.Store.GetBytes(keys.Key(SceneSlotKeys.Thumbnail))));
+        myDesc = saved.GetString(prefix + SceneSlotKeys.Description, NoDescription);
+        bool matching = saved.GetString(prefix + SceneSlotKeys.SaveStamp, "") == saved.GetString(prefix + SceneSlotKeys.ThumbnailStamp, "");
+        SetPicture(ReadPicture(matching ? saved.GetBytes(prefix + SceneSlotKeys.Thumbnail) : Array.Empty<byte>()));
         bHasSaveFile = true;
         labelNodata?.Node.SetActive(false);
 

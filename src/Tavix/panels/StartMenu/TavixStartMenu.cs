@@ -238,8 +238,9 @@ public sealed partial class TavixStartMenu : Component
     public void OpenNotice()
     {
         lastestReadNoticeVersion = curNoticeVersion;
-        // Kept by the store's next save, like every other choice of the title menu.
+        // Stored at once: a run that never leaves the title menu has no later save to keep it.
         Prefs.Store.SetInt(NoticeKey, lastestReadNoticeVersion);
+        if (!Prefs.Store.Save()) Log.Error($"TavixStartMenu: the read notice was not saved ({Prefs.Store.LastSaveError}).");
         RefreshNoticeBadge();
         ShowPage(depthNotice);
     }
