@@ -157,6 +157,8 @@ internal static class MannequinBody
         var lower = Offset("Rot_" + side + "ArmTwist", "Rot_" + side + "ForeArm");
         yield return Cone(N("Rot_" + side + "ArmTwist"), Vector3.Zero, lower, 0.37f * g, 0.3f * g, one, 0.2f, true);
 
+        // The point of the elbow, behind the joint, so a bent arm shows where it bends.
+        yield return Ellipsoid(N(side + "ForeArm"), new(0f, 0f, -0.2f * g), new Vector3(0.2f, 0.2f, 0.15f) * g, 0.15f, true);
         var fore = Offset(side + "ForeArm", "Rot_" + side + "HandTwist");
         yield return Cone(N(side + "ForeArm"), Vector3.Zero, fore, 0.33f * g, 0.3f * g, one, 0.2f, true);
         var wrist = Offset("Rot_" + side + "HandTwist", "Rot_" + side + "Hand");
