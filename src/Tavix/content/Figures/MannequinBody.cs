@@ -13,7 +13,7 @@ namespace Tavix.Content.Figures;
 /// </summary>
 internal static class MannequinBody
 {
-    private sealed record Made(Mesh Mesh, string[] BoneNames);
+    internal sealed record Made(Mesh Mesh, string[] BoneNames);
 
     private static readonly ConcurrentDictionary<(string Shape, bool Dressed), Lazy<Made>> Cache = new();
 
@@ -29,7 +29,7 @@ internal static class MannequinBody
     /// <summary>A skinned renderer on <paramref name="bodyNode"/> drawing the body of <paramref name="root"/>'s rig.</summary>
     public static SkinnedMeshRenderer Attach(Node root, Node bodyNode, BodyShape shape, bool dressed, string meshName, Material[] materials)
     {
-        var made = Cache.GetOrAdd((shape.Name, dressed), key => new Lazy<Made>(() => Make(root, bodyNode, shape, dressed, meshName))).Value;
+        var made = Cache.GetOrAdd((shape.Name, dressed), key => new Lazy<Made>(() => Generate(root, bodyNode, shape, dressed, meshName))).Value;
         var nodes = new Dictionary<string, Node>(StringComparer.Ordinal);
         foreach (var n in root.Walk()) nodes.TryAdd(n.Name, n);
         var renderer = bodyNode.AddComponent<SkinnedMeshRenderer>();
@@ -39,7 +39,8 @@ internal static class MannequinBody
         return renderer;
     }
 
-    private static Made Make(Node root, Node bodyNode, BodyShape s, bool dressed, string meshName)
+    /// <summary>Makes the body of <paramref name="root"/>'s rig afresh, without the shared copy.</summary>
+    internal static Made Generate(Node root, Node bodyNode, BodyShape s, bool dressed, string meshName)
     {
         var body = new SmoothBody();
         foreach (var solid in Solids(root, s)) body.Add(solid, bodyNode);
