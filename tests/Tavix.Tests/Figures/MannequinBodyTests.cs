@@ -61,6 +61,8 @@ public class MannequinBodyTests
     {
         var mesh = Body(type).SharedMesh!;
         Assert.True(mesh.TriangleCount < CapsuleBodyTriangles, $"{mesh.TriangleCount} triangles");
+        var dressed = Body(type, dressed: true).SharedMesh!;
+        Assert.True(dressed.TriangleCount < CapsuleBodyTriangles, $"{dressed.TriangleCount} triangles dressed");
 
         var tris = mesh.Triangles;
         var v = mesh.Vertices;
@@ -127,6 +129,30 @@ public class MannequinBodyTests
         for (int t = 0; t < tris.Length; t += 3)
             for (int k = 0; k < 3; k++) max = MathF.Max(max, Vector3.Distance(at[tris[t + k]], at[tris[t + (k + 1) % 3]]));
         return max;
+    }
+
+    [Fact]
+    public void A_suit_ends_exactly_half_way_between_covered_and_bare_parts()
+    {
+        // The male body's own solids, meshed and cut as the dressed template is.
+        var figure = HumanFigureFactory.Build(0, dressed: true);
+        var bodyNode = figure.FindChild(HumanFigureFactory.BodyNodeName)!;
+        var body = new SmoothBody();
+        foreach (var solid in MannequinBody.Solids(figure, BodyShape.MaleStandard)) body.Add(solid, bodyNode);
+        var surface = body.Mesh(MannequinBody.StandardCell, MannequinBody.SurfaceBudget);
+        body.Bind(surface, MannequinBody.BlendReach);
+        body.CutAlongSuit(surface);
+
+        var onCovered = new HashSet<int>();
+        var onBare = new HashSet<int>();
+        for (int t = 0; t < surface.Triangles.Count; t += 3)
+            for (int k = 0; k < 3; k++) (surface.TriangleCovered[t / 3] ? onCovered : onBare).Add(surface.Triangles[t + k]);
+        onCovered.IntersectWith(onBare);
+
+        // Neck, wrists and ankles: a line of corners on the cut itself, not a stair of triangle edges beside it.
+        Assert.True(onCovered.Count > 40, $"{onCovered.Count} corners on the suit's edges");
+        Assert.All(onCovered, v => Assert.True(MathF.Abs(body.Coverage(surface.Vertices[v])) < 0.02f, $"{surface.Vertices[v]}"));
+        Assert.Equal(surface.Triangles.Count / 3, surface.TriangleCovered.Count);
     }
 
     [Fact]

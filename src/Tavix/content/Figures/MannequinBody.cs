@@ -21,7 +21,7 @@ internal static class MannequinBody
     public const float StandardCell = 0.16f;
 
     /// <summary>Triangles the melted surface is thinned to; the fingers come on top.</summary>
-    public const int SurfaceBudget = 2800;
+    public const int SurfaceBudget = 2600;
 
     /// <summary>How far from its nearest solid a point of the skin still follows another solid's bone.</summary>
     public const float BlendReach = 0.3f;
@@ -47,6 +47,7 @@ internal static class MannequinBody
         float cell = StandardCell * Math.Clamp(MathF.Min(s.Legs, s.Arms) * 1.1f, 0.6f, 1f);
         var surface = body.Mesh(cell, SurfaceBudget);
         body.Bind(surface, BlendReach * MathF.Sqrt(s.Girth));
+        if (dressed) body.CutAlongSuit(surface);
         foreach (var finger in HumanFigureFactory.Fingers)
             foreach (var side in new[] { "Left", "Right" })
                 FingerTube(surface, body, root, bodyNode, side, finger, FingerRadius(s, finger));
@@ -90,7 +91,7 @@ internal static class MannequinBody
         0.1f * HandSize(s) * MathF.Sqrt(s.Girth) * (finger == "Thumb" ? 1.25f : finger == "Pinky" ? 0.85f : 1f);
 
     /// <summary>The solids of the body, each on the rig node it moves with.</summary>
-    private static IEnumerable<BodySolid> Solids(Node root, BodyShape s)
+    internal static IEnumerable<BodySolid> Solids(Node root, BodyShape s)
     {
         Node N(string name) => root.FindDescendant(name) ?? throw new InvalidOperationException($"The rig has no {name}.");
         // Where a joint sits in the space of the node above it: the limb lengths of this body.

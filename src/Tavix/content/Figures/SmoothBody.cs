@@ -384,6 +384,93 @@ internal sealed class SmoothBody
         }
     }
 
+    /// <summary>
+    /// Cuts the surface where a suit would end (half way between the covered solids and the bare
+    /// ones, a smooth line round a neck, a wrist or an ankle) and marks each piece covered or
+    /// bare, so a suit has clean edges instead of the steps of the triangles. Runs after
+    /// <see cref="Bind"/>; the new corners on the cut take their ends' bones in proportion.
+    /// </summary>
+    public void CutAlongSuit(Surface surface)
+    {
+        var side = new float[surface.Vertices.Count];
+        for (int i = 0; i < side.Length; i++) side[i] = Coverage(surface.Vertices[i]);
+        var cut = new Dictionary<(int, int), int>();
+        int OnEdge(int a, int b)
+        {
+            var key = a < b ? (a, b) : (b, a);
+            if (cut.TryGetValue(key, out int made)) return made;
+            // Where the edge crosses the line: a first guess from its ends, then halved in on.
+            float lo = 0f, hi = 1f, t = side[a] / (side[a] - side[b]);
+            var pa = surface.Vertices[a];
+            var pb = surface.Vertices[b];
+            for (int step = 0; step < 8; step++)
+            {
+                bool atA = Coverage(Vector3.Lerp(pa, pb, t)) > 0f == side[a] > 0f;
+                if (atA) lo = t; else hi = t;
+                t = 0.5f * (lo + hi);
+            }
+            made = surface.Vertices.Count;
+            surface.Vertices.Add(Vector3.Lerp(surface.Vertices[a], surface.Vertices[b], t));
+            surface.Normals.Add(Vector3.Normalize(Vector3.Lerp(surface.Normals[a], surface.Normals[b], t)));
+            surface.Weights.Add(Mix(surface.Weights[a], surface.Weights[b], t));
+            cut[key] = made;
+            return made;
+        }
+
+        var tris = new List<int>(surface.Triangles.Count + 64);
+        var covered = new List<bool>(surface.TriangleCovered.Count + 32);
+        void Emit(int a, int b, int c, bool isCovered)
+        {
+            tris.AddRange([a, b, c]);
+            covered.Add(isCovered);
+        }
+        for (int t = 0; t < surface.Triangles.Count; t += 3)
+        {
+            int i0 = surface.Triangles[t], i1 = surface.Triangles[t + 1], i2 = surface.Triangles[t + 2];
+            bool c0 = side[i0] > 0f, c1 = side[i1] > 0f, c2 = side[i2] > 0f;
+            if (c0 == c1 && c1 == c2)
+            {
+                Emit(i0, i1, i2, c0);
+                continue;
+            }
+            // Turn the corners (keeping the winding) so the one alone on its side comes first.
+            (int a, int b, int c) = c0 != c1 && c0 != c2 ? (i0, i1, i2) : c1 != c0 && c1 != c2 ? (i1, i2, i0) : (i2, i0, i1);
+            bool lone = side[a] > 0f;
+            int p = OnEdge(a, b), q = OnEdge(a, c);
+            Emit(a, p, q, lone);
+            Emit(p, b, c, !lone);
+            Emit(p, c, q, !lone);
+        }
+        surface.Triangles.Clear();
+        surface.Triangles.AddRange(tris);
+        surface.TriangleCovered.Clear();
+        surface.TriangleCovered.AddRange(covered);
+    }
+
+    /// <summary>Positive nearer a covered solid than a bare one, negative the other way.</summary>
+    internal float Coverage(Vector3 p)
+    {
+        float covered = float.MaxValue, bare = float.MaxValue;
+        foreach (var s in _solids)
+        {
+            float d = Distance(s, p);
+            if (s.Solid.Covered) covered = MathF.Min(covered, d);
+            else bare = MathF.Min(bare, d);
+        }
+        if (covered == float.MaxValue) return -1f;
+        if (bare == float.MaxValue) return 1f;
+        return bare - covered;
+    }
+
+    private static BoneWeight Mix(BoneWeight a, BoneWeight b, float t)
+    {
+        var perBone = new Dictionary<int, float>();
+        void Add(int bone, float w) { if (w > 0f) perBone[bone] = perBone.GetValueOrDefault(bone) + w; }
+        Add(a.Bone0, a.Weight0 * (1f - t)); Add(a.Bone1, a.Weight1 * (1f - t)); Add(a.Bone2, a.Weight2 * (1f - t)); Add(a.Bone3, a.Weight3 * (1f - t));
+        Add(b.Bone0, b.Weight0 * t); Add(b.Bone1, b.Weight1 * t); Add(b.Bone2, b.Weight2 * t); Add(b.Bone3, b.Weight3 * t);
+        return Strongest(perBone);
+    }
+
     /// <summary>The four strongest bones of a corner, normalised.</summary>
     public static BoneWeight Strongest(Dictionary<int, float> perBone)
     {
