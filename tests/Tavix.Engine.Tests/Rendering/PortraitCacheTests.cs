@@ -98,6 +98,24 @@ public sealed class PortraitCacheTests : IDisposable
     }
 
     [Fact]
+    public void Tidying_removes_only_pictures_left_unused_for_the_given_time()
+    {
+        var cache = new PortraitCache(_folder);
+        cache.GetOrRender(Ball(Blue), PortraitCamera.ThreeQuarter, 24, 24);
+        cache.GetOrRender(Ball(new Color(0.9f, 0.2f, 0.2f)), PortraitCamera.ThreeQuarter, 24, 24);
+        foreach (var file in Directory.GetFiles(_folder)) File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddDays(-40));
+
+        // The blue ball is asked for again (a later start): it counts as used today.
+        new PortraitCache(_folder).GetOrRender(Ball(Blue), PortraitCamera.ThreeQuarter, 24, 24);
+        Assert.Equal(1, cache.Prune(TimeSpan.FromDays(30)));
+
+        var after = new PortraitCache(_folder);
+        after.GetOrRender(Ball(Blue), PortraitCamera.ThreeQuarter, 24, 24);
+        Assert.Equal((1, 0), (after.Hits, after.Misses));
+        Assert.Equal(0, new PortraitCache(Path.Combine(_folder, "none")).Prune(TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_still_gives_the_picture()
     {
         // A file where the folder should be: nothing can be stored under it.

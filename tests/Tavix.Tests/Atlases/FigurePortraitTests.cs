@@ -121,6 +121,22 @@ public sealed class FigurePortraitTests : IDisposable
     }
 
     [Fact]
+    public void A_chooser_slot_shows_its_pose_twice_its_natural_size_from_a_finer_picture()
+    {
+        UiAtlasRegistry.Register(IconAtlases.Build().Main);
+        var node = new Node("StartPose02");
+        var slot = node.AddComponent<StartPoseElementController>();
+        slot.myPortrait = node.AddChild("Portrait").AddComponent<Sprite>();
+        slot.myPortrait.AtlasName = IconAtlases.MainAtlasName;
+
+        slot.Init(null, 11, 2);
+
+        Assert.Equal("Img_TavixUI_Icon_Poseset_bigman_Initial03", slot.myPortrait.SpriteName);
+        // Drawn 170 pixels wide at two pixels a unit: 85 units natural, shown at 170 one pixel a pixel.
+        Assert.Equal(new System.Numerics.Vector2(FigurePortraits.PoseSize, FigurePortraits.PoseSize), slot.myPortrait.Size);
+    }
+
+    [Fact]
     public void The_main_atlas_carries_the_rendered_pictures_at_their_sizes()
     {
         var main = IconAtlases.Build().Main;

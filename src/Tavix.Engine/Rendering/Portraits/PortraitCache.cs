@@ -39,12 +39,45 @@ public sealed class PortraitCache
         if (TryRead(path, width, height) is { } cached)
         {
             Interlocked.Increment(ref _hits);
+            MarkUsed(path);
             return cached;
         }
         Interlocked.Increment(ref _misses);
         var picture = PortraitRenderer.Render(items, camera, width, height, subject.Name);
         Write(path, picture);
         return picture;
+    }
+
+    /// <summary>
+    /// Deletes the pictures no request has used for <paramref name="unusedFor"/>: those of
+    /// builders that have since changed. Returns how many went.
+    /// </summary>
+    public int Prune(TimeSpan unusedFor)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder)) return 0;
+            var before = DateTime.UtcNow - unusedFor;
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.png"))
+            {
+                if (File.GetLastWriteTimeUtc(file) >= before) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Portrait cache: could not tidy {Folder} ({ex.Message}).");
+        }
+        return removed;
+    }
+
+    // A used picture counts as new again, so tidying keeps every picture still asked for.
+    private static void MarkUsed(string path)
+    {
+        try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private static Texture2D? TryRead(string path, int width, int height)

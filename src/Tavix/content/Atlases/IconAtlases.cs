@@ -15,7 +15,15 @@ public static class IconAtlases
     public const string HairAtlasName = "HairIconPack";
     public const string NamesResource = "Tavix.Content.Atlases.sprite-names.txt";
 
-    private static readonly Lazy<IconAtlasPair> Cache = new(() => new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName)));
+    /// <summary>Rendered pictures that no start has asked for in this long belong to builders since changed.</summary>
+    public static readonly TimeSpan UnusedPortraitLifetime = TimeSpan.FromDays(30);
+
+    private static readonly Lazy<IconAtlasPair> Cache = new(() =>
+    {
+        var pair = new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName));
+        PortraitSprites.Cache.Prune(UnusedPortraitLifetime);
+        return pair;
+    });
 
     /// <summary>Both atlases, built once and shared.</summary>
     public static IconAtlasPair Build() => Cache.Value;
