@@ -185,7 +185,7 @@ public static class SliderPanelBuilder
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
             ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"), ("HeadProp", Nothing, "Head"), ("ShoeProp", Nothing, "Shoe"),
             ("ShoulderPreset", Nothing, "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
-            ("CamLeft", Nothing, "CameraLeft"), ("CamFoward", Nothing, "CameraFront"), ("CamRight", Nothing, "CameraRight"),
+            ("CamLeft", panel.OnClickResetCameraLeft, "CameraLeft"), ("CamFoward", panel.OnClickResetCameraFoward, "CameraFront"), ("CamRight", panel.OnClickResetCameraRight, "CameraRight"),
         };
         var buttons = new Button[row.Length];
         for (int i = 0; i < row.Length; i++)
