@@ -17,6 +17,9 @@ public static class EditingScene
 {
     public static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
 
+    /// <summary>Traced once the scene and its title menu are in place.</summary>
+    public const string BuiltLogLine = "EditingScene: built.";
+
     public static tavixMainManager Build(World world, UiFont[] fonts, IconAtlasPair atlases)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -121,6 +124,7 @@ public static class EditingScene
         manager.myAtlasPack = atlases;
         manager.myLabelsManager = labels;
         world.Add(managerNode);
+        Log.Debug(BuiltLogLine);
         return manager;
     }
 

@@ -99,6 +99,9 @@ internal sealed class RunningProgram : IDisposable
     {
         WaitFor(() => Xdotool("search", "--name", "Tavix").Code == 0, TimeSpan.FromSeconds(30), "the window to open");
         WaitFor(() => Output.Contains("Fonts: slot 2", StringComparison.Ordinal), TimeSpan.FromSeconds(30), "the fonts to load");
+        // The editing scene (and its title menu) is built after the icon atlases and a loading
+        // screen, which may take longer than the fonts.
+        WaitFor(() => Output.Contains(EditingScene.BuiltLogLine, StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the editing scene");
         Thread.Sleep(2000);
     }
 

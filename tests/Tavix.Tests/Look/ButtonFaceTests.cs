@@ -11,6 +11,14 @@ public class ButtonFaceTests
 
     private static bool Says(Engine.Node node)
     {
+        // A caption or icon set beside the face in the tree but drawn on it counts as well.
+        if (node.Parent is { } parent && node.GetComponent<Widget>() is { } face)
+        {
+            var box = face.GetBoundsIn(parent);
+            foreach (var w in parent.GetComponentsInChildren<Widget>(includeInactive: true))
+                if (w.Node != node && w.Node.Parent == parent && (w is Label { Enabled: true } || w is Sprite s && !IsPlainBox(s.SpriteName))
+                    && box.Contains(w.GetBoundsIn(parent).Center)) return true;
+        }
         foreach (var label in node.GetComponentsInChildren<Label>(includeInactive: true))
             if (label.Enabled) return true;  // captions of pop-ups get their text as they open
         foreach (var sprite in node.GetComponentsInChildren<Sprite>(includeInactive: true))

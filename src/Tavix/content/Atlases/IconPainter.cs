@@ -16,6 +16,7 @@ public static partial class IconPainter
     public const int PanelSize = 32;
     public const int PanelBorder = 12;
     public const int TitleIconSize = 24;
+    public const int SymbolSize = 48;
 
     private static readonly Color Tile = new(0.22f, 0.28f, 0.37f);
     private static readonly Color Ink = new(0.97f, 0.97f, 0.97f);
@@ -28,6 +29,8 @@ public static partial class IconPainter
         if (IsPanel(name)) return (PanelSize, PanelSize, PanelBorder);
         // The slider panel's title icon sits in the slot the layouts leave beside its title.
         if (IsTitleIcon(name)) return (TitleIconSize, TitleIconSize, 0);
+        // Symbols are simple strokes that stay clean at 48 pixels and keep the main atlas in bounds.
+        if (IsSymbol(name)) return (SymbolSize, SymbolSize, 0);
         if (name.Contains("HandPose_", StringComparison.Ordinal)) return (HandPoseSize, HandPoseSize, 0);
         return (IconSize, IconSize, 0);
     }
