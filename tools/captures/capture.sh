@@ -36,7 +36,7 @@ for size in 1280x720 1920x1080; do
     "$TOOL" start --size "$size" >/dev/null
     # The program opens at 1280x720; a user on a larger screen makes it fill the screen.
     DISPLAY=":$(cat "$WINDOW_STATE/display")" xdotool search --name Tavix windowmove 0 0 windowsize "$W" "$H" >/dev/null 2>&1 || true
-    sleep 7
+    sleep 12             # the window, the icon atlases and the loading screen
     click 889 160          # close the sign-in window that a first start opens
     click 960 446          # the language row of the title menu
     click 640 "$row"       # Deutsch or Arabic
