@@ -89,6 +89,7 @@ public static class EditingScene
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
+        GroupPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);
         StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);

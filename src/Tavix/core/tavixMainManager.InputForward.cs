@@ -73,11 +73,11 @@ public sealed partial class tavixMainManager
     private static void ObjectSelectAll(Component owner, bool on)
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
+        else if (owner is TavixFolderController folder) folder.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
     private static void SelectObjectJoint(Component owner, int joint) { }
 
-    // the folder's TavixGroupItem members, looked up by category and id
-    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => Array.Empty<Component>();
+    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();
 }

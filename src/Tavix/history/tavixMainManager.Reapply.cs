@@ -18,6 +18,8 @@ public sealed partial class tavixMainManager
         [HistoryType.rotateJoint] = static (m, r, u) => m.ReapplyFigureJointRotation(r, u),
         [HistoryType.rotateAndScaleJoint] = static (m, r, u) => m.ReapplyFigureJointRotationScale(r, u),
         [HistoryType.moveModel] = static (m, r, u) => m.ReapplyFigurePlacement(r, u),
+        [HistoryType.moveGroup] = static (m, r, u) => m.ReapplyFolderPlacement(r, u),
+        [HistoryType.moveGroupCentral] = static (m, r, u) => m.ReapplyFolderCentre(r, u),
         [HistoryType.changeLight] = static (m, r, u) => m.ReapplyLight(r, u),
         [HistoryType.setPresetModel] = static (m, r, u) => m.ChangeFullModelPose(r.uniqueID, u ? r.prevModelData : r.changedModelData),
         // Redo of a reset passes no snapshot: the figure is reset again rather than posed from a copy.
