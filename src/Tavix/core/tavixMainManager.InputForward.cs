@@ -46,8 +46,8 @@ public sealed partial class tavixMainManager
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
 
     /// <summary>
-    /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
-    /// dinosaurs, vehicles and folders (SetDataForHorse, ForDragon, ForDino, ForVehicle, ForFolder) each join as one more case with their bindings.
+    /// Binds the slider panel to a whole object. Figures, props and folders bind now; horses, dragons,
+    /// dinosaurs and vehicles (SetDataForHorse, ForDragon, ForDino, ForVehicle) each join as one more case with their bindings.
     /// </summary>
     private void SliderPanel_SetDataForObject(Component owner)
     {
@@ -62,6 +62,9 @@ public sealed partial class tavixMainManager
                 break;
             case tavixPropController held:
                 panel.SetDataForHandProps(held);
+                break;
+            case TavixFolderController folder:
+                panel.SetDataForFolder(folder);
                 break;
         }
     }
