@@ -67,7 +67,7 @@ public sealed partial class tavixMainManager
     {
         // The windows that exist so far, in their place of the close order; the others join as
         // they are built (body pose browser, pickers, save and load, colour pickers,
-        // group pop-up, preset chooser).
+        // preset chooser).
         if (myModelSelector is { } catalogue)
             yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
         if (myMainPropPopup is { } props)
@@ -78,6 +78,8 @@ public sealed partial class tavixMainManager
             yield return new SceneWindow("start-pose picker", () => startPoses.Node.ActiveInHierarchy, startPoses.OnClickClose);
         if (myMainPopup is { } mainMenu)
             yield return new SceneWindow("main menu", () => mainMenu.Node.ActiveInHierarchy, mainMenu.OnClickCloseMainPopup);
+        if (myGroupCreatePopup is { } groups)
+            yield return new SceneWindow("group pop-up", () => groups.Node.ActiveInHierarchy, groups.Close);
         if (myAddObjectManager is { } addMenu)
             yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
     }
@@ -87,7 +89,7 @@ public sealed partial class tavixMainManager
     private bool IsConfirmationShown() => popupManager is { } p && (p.IsShown || p.ClosedThisFrame);
 
     /// <summary>The privacy consent, the finger editor and the folder chooser.</summary>
-    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true };
+    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true } || myGroupSelectPopup is { IsShown: true };
 
     private tavixToastMessageController? Toast => toastMessageController;
 

@@ -94,6 +94,12 @@ public sealed class TavixGroupCreatePopup : Component
         isShortCutMode = true;
     }
 
+    protected override void Update()
+    {
+        // The confirmation box over this window takes the Escape release for itself.
+        if (World is { } w && w.Input.GetKeyUp(Key.Escape) && !CataloguePrompt.Takes(Manager)) OnClickBackPreset();
+    }
+
     public void OnClickEmptyGroup()
     {
         Close();

@@ -11,6 +11,13 @@ public sealed class TavixGroupSelectPopup : Component
     public tavixMainManager? Manager;
     public Grid? gridMyChildren;
 
+    public bool IsShown => Node.ActiveInHierarchy;
+
+    protected override void Update()
+    {
+        if (World is { } w && w.Input.GetKeyUp(Key.Escape) && !CataloguePrompt.Takes(Manager)) OnClickClose();
+    }
+
     public void OpenPopup()
     {
         Node.SetActive(true);
