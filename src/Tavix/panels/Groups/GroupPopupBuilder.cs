@@ -89,7 +89,7 @@ public static class GroupPopupBuilder
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellWidth = 660f;
         grid.CellHeight = 118f;
-        grid.Node.LocalPosition = new Vector3(0f, 170f, 0f);
+        grid.Node.LocalPosition = new Vector3(0f, 150f, 0f);
         chooser.gridMyChildren = grid;
         Button(root, "ButtonClose", new Vector2(0f, -260f), TextClose, chooser.OnClickClose);
         root.SetActive(false);

@@ -219,7 +219,7 @@ public sealed class TavixGroupCreatePopup : Component
         {
             int category = c;
             tabs.Add(UiParts.AddTextButton(gridPresetCategoryTab.Node, $"Tab{c:00}", c == 0 ? UiParts.PanelAccent : UiParts.PanelMuted,
-                new Vector2(150f, 44f), Vector2.Zero, 3, 18f, Color.White, categories[c].NameIndex, () => OnClickPresetTab(category)));
+                new Vector2(150f, 44f), Vector2.Zero, 3, 18f, new Color(0.12f, 0.14f, 0.18f), categories[c].NameIndex, () => OnClickPresetTab(category)));
         }
         myPresetTabs = tabs.ToArray();
         gridPresetCategoryTab?.Reposition();

@@ -85,7 +85,7 @@ public sealed class TavixGroupElementController : Component
         row.myGrid.CellHeight = 40f;
         row.myGrid.MaxPerLine = 8;
         row.myGrid.Node.LocalPosition = new Vector3(-130f, 22f, 0f);
-        row.labelInsertGroup = UiParts.AddTextButton(face.Node, "ButtonInsert", UiParts.PanelAccent, new Vector2(130f, 60f), new Vector2(245f, 0f), 3, 18f, Color.White, 402, row.OnClickInsert);
+        row.labelInsertGroup = UiParts.AddTextButton(face.Node, "ButtonInsert", UiParts.PanelAccent, new Vector2(130f, 60f), new Vector2(245f, 0f), 3, 18f, DarkText, 402, row.OnClickInsert);
         return row;
     }
 
