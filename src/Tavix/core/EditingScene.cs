@@ -90,6 +90,7 @@ public static class EditingScene
         StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
+        manager.progressObject = PopupBuilder.BuildLoadingIndicator(uiRoot);
 
         var labels = uiRoot.AddComponent<TavixUILabels>();
         labels.rootUI = uiRoot;
@@ -99,8 +100,12 @@ public static class EditingScene
         orbit.OrbitTarget = pivot;
         orbit.Orbiter = orbiter;
         manager.gestureCameraConroller = orbit;
-        managerNode.AddComponent<AssetBundleManager>();
+        // The download prompt starts, watches and cancels downloads through the content store.
+        manager.popupManager.contentDownload = managerNode.AddComponent<AssetBundleManager>();
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
+        manager.userAccountManager.popup = manager.myLoginPopup;
+        manager.permissionAPI = managerNode.AddComponent<TavixPermissionsAPI>();
+        manager.myMaterialPack = BuildMaterialSets(managerNode);
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;
@@ -114,6 +119,29 @@ public static class EditingScene
         manager.myLabelsManager = labels;
         world.Add(managerNode);
         return manager;
+    }
+
+    /// <summary>
+    /// One material set per <see cref="MaterialPackIndex"/>. The armour's three sets come from
+    /// pack 7; the other costumes' colours come with the program, so their sets name no pack.
+    /// </summary>
+    private static MaterialLoader?[] BuildMaterialSets(Node managerNode)
+    {
+        var sets = new MaterialLoader?[(int)MaterialPackIndex.eMaterialSkeleton + 1];
+        var holder = managerNode.AddChild("MaterialPacks");
+        for (int i = 0; i < sets.Length; i++)
+        {
+            var set = holder.AddChild(((MaterialPackIndex)i).ToString()).AddComponent<MaterialLoader>();
+            int armour = i - (int)MaterialPackIndex.eMaterialArmorInner;
+            if (armour is >= 0 and < 3)
+            {
+                set.packName = DLCAssetIndex.eArmorPack1;
+                set.materialName = ArmorPackBuilder.MaterialNames[armour];
+                set.materialData = new Material?[set.materialName.Length];
+            }
+            sets[i] = set;
+        }
+        return sets;
     }
 
     private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)

@@ -75,7 +75,7 @@ public sealed partial class tavixMainManager
     private bool IsConfirmationShown() => popupManager is { } p && (p.IsShown || p.ClosedThisFrame);
 
     /// <summary>The privacy consent, the finger editor and the folder chooser.</summary>
-    private bool IsOtherKeyBlockingWindowShown() => false;
+    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true };
 
     private tavixToastMessageController? Toast => toastMessageController;
 
