@@ -79,7 +79,12 @@ public sealed class DesktopApp : IDisposable
 
         ListenForEndSignals();
         _world.RenderHook = _ => DrawFrame();
-        if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
+        if (_options.CapturePath is { } path)
+        {
+            // A capture shows the finished pictures, not their stand-ins.
+            IconAtlases.CompletePortraits();
+            _world.Tasks.Start(CaptureAndQuit(path), "capture");
+        }
 
         bool focused = true;
         while (!_quitRequested && !_world.QuitRequested && !Raylib.WindowShouldClose())
@@ -164,6 +169,8 @@ public sealed class DesktopApp : IDisposable
 
     private void DrawFrame()
     {
+        // Portraits rendered in the background since the last frame go into their atlases.
+        IconAtlases.ApplyFinishedPortraits();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
         _renderer!.Render();
         foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);

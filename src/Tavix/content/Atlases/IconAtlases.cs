@@ -8,6 +8,12 @@ namespace Tavix.Content;
 /// The application's two icon atlases, made on first use: the main icons (index 0 of the
 /// scene manager's atlas array) and the hair icons (index 1). Sprites that show 3D things are
 /// rendered from those things (<see cref="PortraitSprites"/>); the others are painted.
+/// <para>
+/// Rendering can take a while the first time (or after a builder changed), so the atlases
+/// are ready at once with painted stand-ins in the portraits' places, and the pictures are
+/// rendered in the background; <see cref="ApplyFinishedPortraits"/>, called once a frame,
+/// puts the finished ones in.
+/// </para>
 /// </summary>
 public static class IconAtlases
 {
@@ -18,15 +24,78 @@ public static class IconAtlases
     /// <summary>Rendered pictures that no start has asked for in this long belong to builders since changed.</summary>
     public static readonly TimeSpan UnusedPortraitLifetime = TimeSpan.FromDays(30);
 
+    /// <summary>The shortest time between two uploads of finished portraits, each of which sends a whole atlas to the screen.</summary>
+    public static readonly TimeSpan PortraitApplyInterval = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>One portrait's place in an atlas, waiting for its picture.</summary>
+    private sealed record PendingPortrait(Texture2D Atlas, int X, int Y, PortraitRequest Request, string Name);
+
+    private static readonly List<PendingPortrait> Pending = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(PendingPortrait Place, Texture2D Picture)> Finished = new();
+    private static readonly object ApplyGate = new();
+    private static readonly System.Diagnostics.Stopwatch SinceApplied = System.Diagnostics.Stopwatch.StartNew();
+    private static Task _portraits = Task.CompletedTask;
+
     private static readonly Lazy<IconAtlasPair> Cache = new(() =>
     {
         var pair = new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName));
-        PortraitSprites.Cache.Prune(UnusedPortraitLifetime);
+        var pending = Pending.ToArray();
+        _portraits = Task.Run(() => RenderPortraits(pending));
         return pair;
     });
 
-    /// <summary>Both atlases, built once and shared.</summary>
+    /// <summary>Both atlases, built once and shared; their portraits may still be on the way.</summary>
     public static IconAtlasPair Build() => Cache.Value;
+
+    /// <summary>True once every portrait has been rendered (not necessarily put in yet).</summary>
+    public static bool PortraitsRendered => Cache.IsValueCreated && _portraits.IsCompleted;
+
+    /// <summary>
+    /// Puts the portraits finished since the last call into their atlases; at most once per
+    /// <see cref="PortraitApplyInterval"/> unless the last ones are done. True when a picture went in.
+    /// </summary>
+    public static bool ApplyFinishedPortraits()
+    {
+        if (!Cache.IsValueCreated || Finished.IsEmpty) return false;
+        if (!_portraits.IsCompleted && SinceApplied.Elapsed < PortraitApplyInterval) return false;
+        lock (ApplyGate)
+        {
+            var changed = new HashSet<Texture2D>();
+            while (Finished.TryDequeue(out var done))
+            {
+                CopyRows(done.Picture, done.Place.Atlas, done.Place.X, done.Place.Y);
+                changed.Add(done.Place.Atlas);
+            }
+            foreach (var atlas in changed) atlas.MarkChanged();
+            SinceApplied.Restart();
+            return changed.Count > 0;
+        }
+    }
+
+    /// <summary>Waits for every portrait and puts it in place (captures and tests want the finished pictures).</summary>
+    public static void CompletePortraits()
+    {
+        Build();
+        _portraits.Wait();
+        ApplyFinishedPortraits();
+    }
+
+    private static void RenderPortraits(PendingPortrait[] pending)
+    {
+        Parallel.ForEach(pending, place =>
+        {
+            try
+            {
+                Finished.Enqueue((place, PortraitSprites.Render(place.Request)));
+            }
+            catch (Exception ex)
+            {
+                // A broken builder keeps its painted stand-in; the other pictures go on.
+                Log.Error($"Atlas: the portrait {place.Name} could not be rendered ({ex.GetType().Name}: {ex.Message}).");
+            }
+        });
+        PortraitSprites.Cache.Prune(UnusedPortraitLifetime);
+    }
 
     /// <summary>The sprite names of one atlas, in the order the list keeps them.</summary>
     public static IReadOnlyList<string> SpriteNames(string atlasName) =>
@@ -50,9 +119,11 @@ public static class IconAtlases
             int bottom = height - p.Y - p.Item.Height;
             if (portraits[p.Item.Name] is { } request)
             {
-                var picture = PortraitSprites.Render(request);
-                CopyRows(picture, texture, p.X, bottom);
-                sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, picture.Width, picture.Height, PixelsPerUnit: request.PixelsPerUnit);
+                // Painted at the portrait's size until its picture comes.
+                var standIn = new IconCanvas(request.Width, request.Height);
+                IconPainter.Paint(standIn, p.Item.Name);
+                standIn.CopyTo(texture, p.X, bottom);
+                sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, request.Width, request.Height, PixelsPerUnit: request.PixelsPerUnit);
                 return;
             }
             var (w, h, border) = IconPainter.Layout(p.Item.Name);
@@ -61,6 +132,8 @@ public static class IconAtlases
             canvas.CopyTo(texture, p.X, bottom);
             sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
         });
+        foreach (var s in sprites)
+            if (portraits.TryGetValue(s.Name, out var r) && r is not null) Pending.Add(new PendingPortrait(texture, s.X, s.Y, r, s.Name));
         texture.MarkChanged();
         return new UiAtlas(atlasName, texture, sprites);
     }
