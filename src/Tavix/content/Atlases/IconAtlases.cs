@@ -11,8 +11,8 @@ namespace Tavix.Content;
 /// <para>
 /// Rendering can take a while the first time (or after a builder changed), so the atlases
 /// are ready at once with painted stand-ins in the portraits' places, and the pictures are
-/// rendered in the background; <see cref="ApplyFinishedPortraits"/>, called once a frame,
-/// puts the finished ones in.
+/// rendered in the background once <see cref="StartPortraits"/> is called;
+/// <see cref="ApplyFinishedPortraits"/>, called once a frame, puts the finished ones in.
 /// </para>
 /// </summary>
 public static class IconAtlases
@@ -34,21 +34,27 @@ public static class IconAtlases
     private static readonly System.Collections.Concurrent.ConcurrentQueue<(PendingPortrait Place, Texture2D Picture)> Finished = new();
     private static readonly object ApplyGate = new();
     private static readonly System.Diagnostics.Stopwatch SinceApplied = System.Diagnostics.Stopwatch.StartNew();
-    private static Task _portraits = Task.CompletedTask;
 
-    private static readonly Lazy<IconAtlasPair> Cache = new(() =>
+    private static readonly Lazy<IconAtlasPair> Cache = new(() => new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName)));
+
+    private static readonly Lazy<Task> Rendering = new(() =>
     {
-        var pair = new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName));
+        Build();
         var pending = Pending.ToArray();
-        _portraits = Task.Run(() => RenderPortraits(pending));
-        return pair;
+        return Task.Run(() => RenderPortraits(pending));
     });
 
-    /// <summary>Both atlases, built once and shared; their portraits may still be on the way.</summary>
+    /// <summary>Both atlases, built once and shared; their portraits come with <see cref="StartPortraits"/>.</summary>
     public static IconAtlasPair Build() => Cache.Value;
 
+    /// <summary>
+    /// Starts rendering the portraits on worker threads, once (later calls do nothing). The
+    /// window calls it after its first frame, so the start does not share the processor with them.
+    /// </summary>
+    public static void StartPortraits() => _ = Rendering.Value;
+
     /// <summary>True once every portrait has been rendered (not necessarily put in yet).</summary>
-    public static bool PortraitsRendered => Cache.IsValueCreated && _portraits.IsCompleted;
+    public static bool PortraitsRendered => Rendering.IsValueCreated && Rendering.Value.IsCompleted;
 
     /// <summary>
     /// Puts the portraits finished since the last call into their atlases; at most once per
@@ -56,8 +62,8 @@ public static class IconAtlases
     /// </summary>
     public static bool ApplyFinishedPortraits()
     {
-        if (!Cache.IsValueCreated || Finished.IsEmpty) return false;
-        if (!_portraits.IsCompleted && SinceApplied.Elapsed < PortraitApplyInterval) return false;
+        if (!Rendering.IsValueCreated || Finished.IsEmpty) return false;
+        if (!Rendering.Value.IsCompleted && SinceApplied.Elapsed < PortraitApplyInterval) return false;
         lock (ApplyGate)
         {
             var changed = new HashSet<Texture2D>();
@@ -75,14 +81,15 @@ public static class IconAtlases
     /// <summary>Waits for every portrait and puts it in place (captures and tests want the finished pictures).</summary>
     public static void CompletePortraits()
     {
-        Build();
-        _portraits.Wait();
+        Rendering.Value.Wait();
         ApplyFinishedPortraits();
     }
 
     private static void RenderPortraits(PendingPortrait[] pending)
     {
-        Parallel.ForEach(pending, place =>
+        // Two cores stay free for the frame loop and whatever else the start is doing.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        Parallel.ForEach(pending, options, place =>
         {
             try
             {
