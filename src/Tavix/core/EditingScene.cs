@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
 using Tavix.Content.Poses;
+using Tavix.Content.Props;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -62,6 +63,7 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
+        PropTemplates.RegisterAll(world.Resources);
         // The start poses only read the rig: figures without a body make them without waiting for one.
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
 
@@ -85,6 +87,7 @@ public static class EditingScene
         ObjectListBuilder.Build(layer1, manager);
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
+        manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

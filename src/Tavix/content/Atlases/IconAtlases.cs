@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tavix.Engine;
 using Tavix.UI;
@@ -85,11 +86,24 @@ public static class IconAtlases
         ApplyFinishedPortraits();
     }
 
+    /// <summary>
+    /// Like <see cref="CompletePortraits"/>, but gives up after <paramref name="timeout"/>; true
+    /// when every portrait is in its atlas.
+    /// </summary>
+    public static bool WaitForDeferred(TimeSpan timeout)
+    {
+        if (!Rendering.Value.Wait(timeout)) return false;
+        ApplyFinishedPortraits();
+        return true;
+    }
+
     private static void RenderPortraits(PendingPortrait[] pending)
     {
         // Two cores stay free for the frame loop and whatever else the start is doing.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
-        Parallel.ForEach(pending, options, place =>
+        // What a start shows first (the figure cards) before what waits for a catalogue to open.
+        var ordered = pending.Where(p => !p.Request.Deferred).Concat(pending.Where(p => p.Request.Deferred)).ToArray();
+        Parallel.ForEach(Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering), options, place =>
         {
             try
             {

@@ -13,6 +13,12 @@ namespace Tavix.Content;
 public sealed record PortraitRequest(int Width, int Height, PortraitCamera Camera, Func<Node> BuildSubject, float PixelsPerUnit = 1f)
 {
     public Action<Texture2D>? Finish { get; init; }
+
+    /// <summary>
+    /// Drawn after the other portraits (icons of catalogues opened later); every portrait is
+    /// drawn off the main thread after start-up.
+    /// </summary>
+    public bool Deferred { get; init; }
 }
 
 /// <summary>
@@ -30,6 +36,7 @@ public static class PortraitSprites
     private static readonly Func<string, PortraitRequest?>[] Finders =
     {
         Figures.FigurePortraits.Find,
+        Props.PropPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
