@@ -39,7 +39,7 @@ public sealed class ClothCollider : Component
         {
             case SoftShape.Sphere: return SoftShapes.PushOutOfSphere(ref p, Node.TransformPoint(Center), Radius, r, out normal);
             case SoftShape.Capsule: return SoftShapes.PushOutOfCapsule(ref p, Node.TransformPoint(Center), Node.TransformPoint(End), Radius, r, out normal);
-            case SoftShape.Plane: normal = Node.Up; return SoftShapes.PushAbovePlane(ref p, Node.Position, normal, r);
+            case SoftShape.Plane: normal = Node.Up; return SoftShapes.PushAbovePlane(ref p, Node.TransformPoint(Center), normal, r);
             case SoftShape.Mesh: return PushOutOfMesh(ref p, r, out normal);
             default: return false;
         }

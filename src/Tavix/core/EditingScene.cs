@@ -1,3 +1,4 @@
+using Tavix.Content.Looks;
 using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
@@ -39,10 +40,14 @@ public static class EditingScene
         var mainLight = AddLight(world, "MainLight", tavixMainManager.DefaultMainLightEuler, intensity: 1f, shadows: true);
         var backLight = AddLight(world, "BackLight", tavixMainManager.DefaultBackLightEuler, intensity: 0.45f, shadows: false);
 
-        world.Add(NodeBuilder.Create("Floor")
+        var floor = world.Add(NodeBuilder.Create("Floor")
             .At(new Vector3(0f, -0.05f, 0f))
             .WithMesh(MeshPrimitives.Box(new Vector3(200f, 0.1f, 200f)), MaterialBuilder.Colored("Floor", new Color(0.62f, 0.64f, 0.66f)))
             .Build());
+        // Hair rests on the floor's top face.
+        var ground = floor.AddComponent<BoneChainCollider>();
+        ground.Shape = SoftShape.Plane;
+        ground.Center = new Vector3(0f, 0.05f, 0f);
 
         // The interface is built detached and enters the world whole, so the label collector
         // finds every bound label that the panel builders put under the layers.
@@ -62,6 +67,10 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
+        LookTemplates.RegisterPackCodecs();
+        LookTemplates.RegisterAll(world.Resources);
+        manager.floorObject = floor;
+        manager.DB_hairAcceTransform = FigureLooks.HairAcceTransforms();
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation

@@ -149,11 +149,6 @@ public sealed partial class tavixModelController
     /// <summary>Shows the selected joint's pieces again after a whole-body selection ends.</summary>
     public void ShowJointHighlight() => RigBase.ShowOnly(HighlightArrys, curSelectedJoint);
 
-    /// <summary>Tints the skirt while the hips or the whole figure is selected; no figure wears one yet.</summary>
-    public void SelectHighlightSkirt(bool _isOn)
-    {
-    }
-
     public Node GetSelectedJoint() => myJointsList[curSelectedJoint];
 
     public string GetSelectedJointName() =>
