@@ -93,6 +93,7 @@ public static class EditingScene
         ObjectListBuilder.Build(layer1, manager);
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
+        LookPickerBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -67,13 +67,6 @@ public sealed partial class tavixMainManager
         else UISkirtGroup_HideAll();
     }
 
-    /// <summary>Dresses or undresses the selected figure; the re-creation behind it is not in this build.</summary>
-    public void SetModelDressUp(bool _on)
-    {
-        if (curSelectedModel == null) return;
-        Log.Info("tavixMainManager: changing a figure's dress is not available in this build yet.");
-    }
-
     public void SetHorseEquip(bool _on)
     {
         if (curSelectedHorse == null) return;

@@ -301,3 +301,16 @@ public sealed partial class tavixModelController
         if (list.Length > 1 && list[1]) list[1].SetActive(_step != 0);
     }
 }
+
+// The colours of the props in the figure's hands, read and set through the hand sockets.
+public sealed partial class tavixModelController
+{
+    private TavixModelHandController? Hand(int side) => side != 0 ? myRightHandController : myLeftHandController;
+
+    public int curMaterialHandProp(int _handSide) => Hand(_handSide) is { } h && h ? h.GetPropMaterialIndex() : 0;
+
+    public void ChangeMaterialHandProp(int _handside, int _index)
+    {
+        if (Hand(_handside) is { } h && h) h.setMaterial(_index);
+    }
+}
