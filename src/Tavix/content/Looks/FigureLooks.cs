@@ -12,10 +12,14 @@ namespace Tavix.Content.Looks;
 /// </summary>
 public static class FigureLooks
 {
-    /// <summary>Costume figures (types with a skirt): costume type and material layout.</summary>
+    /// <summary>
+    /// Costume figures (types with a skirt): costume type and material layout. The stand-in
+    /// costumes are one garment with the skirt, so they use the layout whose skirt follows the
+    /// costume slot itself (layouts 1 and 2 take the skirt's colour from a separate suit mesh).
+    /// </summary>
     public static readonly IReadOnlyDictionary<int, (int Type, int Layout)> Costumes = new Dictionary<int, (int, int)>
     {
-        [18] = (2, 1), [19] = (2, 2), [27] = (3, 1), [28] = (4, 1), [29] = (0, 0),
+        [18] = (2, 0), [19] = (2, 0), [27] = (3, 0), [28] = (4, 0), [29] = (0, 0),
     };
 
     private static Texture2D? _wire;

@@ -59,7 +59,8 @@ public static class LookPalettes
                 {
                     13 or 14 or 15 => new[] { new Color(0.72f, 0.74f, 0.78f), new Color(0.85f, 0.68f, 0.30f), new Color(0.25f, 0.26f, 0.30f), new Color(0.55f, 0.30f, 0.22f) }[i],
                     16 => Color.Lerp(new Color(0.92f, 0.90f, 0.82f), CostumeColours[i], 0.25f),
-                    _ => CostumeColours[(i + p) % CostumeColours.Length],
+                    // The picker's costume swatches show exactly these colours.
+                    _ => CostumeColours[i % CostumeColours.Length],
                 };
                 var m = Lit($"Pack{p:00}_{i:00}", main, new Color(1f, 1f, 1f), 4f);
                 m.SetColor("_Color2", Shade(main, 0.7f));
