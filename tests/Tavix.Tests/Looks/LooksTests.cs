@@ -6,6 +6,7 @@ using Tavix.Tests.SceneObjects;
 namespace Tavix.Tests.Looks;
 
 /// <summary>Hair, glasses, accessories, shoes, skirts, colours and display modes on figures of the started editing scene.</summary>
+[Collection(Tavix.Tests.Startup.StartupCollection.Name)]
 public sealed class LooksTests : IDisposable
 {
     private readonly SceneObjectsScene _scene = new();
