@@ -7,6 +7,8 @@ using Tavix.Desktop.Input;
 using Tavix.Desktop.Interface;
 using Tavix.Desktop.Rendering;
 using Tavix.Engine;
+using Tavix.Platform;
+using Tavix.Services;
 using Tavix.UI;
 
 namespace Tavix.Desktop;
@@ -34,11 +36,15 @@ public sealed class DesktopApp : IDisposable
     private volatile bool _quitRequested;
     private volatile bool _signalled;
     private readonly List<PosixSignalRegistration> _signals = new();
+    private TavixServices? _services;
 
     public DesktopApp(CommandLine options) => _options = options;
 
     public int Run()
     {
+        // The icon atlases render their portraits on the CPU; that runs while the window and
+        // the fonts are made, which only the main thread may do.
+        var atlasesMade = Task.Run(IconAtlases.Build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Tavix");
@@ -57,13 +63,19 @@ public sealed class DesktopApp : IDisposable
         var fontsDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         _fonts = FontLibrary.Load(fontsDir, TextResources.All().Append(ReadText(Path.Combine(fontsDir, "extra-text.txt"))));
         Label.DefaultFont = _fonts.GetSlot(FontSlots.KoreanEnglish);
-        var atlases = IconAtlases.Build();
+        var atlases = atlasesMade.GetAwaiter().GetResult();
         UiAtlasRegistry.Register(atlases.Main);
         UiAtlasRegistry.Register(atlases.Hair);
         TableXmlParser.ResourceText = TextResources.Load;
+        StartServices();
         var slots = Enumerable.Range(0, FontSlots.Count).Select(_fonts.GetSlot).ToArray();
-        EditingScene.Build(_world, slots, atlases);
-        foreach (var root in _world.FindAll<UIRoot>()) root.TypedText = TypedText;
+        // The program starts in the first scene, whose gate loads the editing scene.
+        SceneLoading.Register(FirstSceneBuilder.EditingSceneName, world =>
+        {
+            EditingScene.Build(world, slots, atlases);
+            foreach (var root in world.FindAll<UIRoot>()) root.TypedText = TypedText;
+        });
+        FirstSceneBuilder.Build(_world, slots);
 
         ListenForEndSignals();
         _world.RenderHook = _ => DrawFrame();
@@ -77,6 +89,7 @@ public sealed class DesktopApp : IDisposable
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) _feeder.ReleaseAll(_world.Input);
+            if (focused != nowFocused) _world.ApplicationFocus(nowFocused);
             focused = nowFocused;
             _feeder.Feed(_raw, _world.Input, _world.Screen.Height);
 
@@ -90,6 +103,37 @@ public sealed class DesktopApp : IDisposable
         _world.ApplicationQuit();
         Prefs.Store.Dispose();
         return _exitCode;
+    }
+
+    /// <summary>
+    /// Points the program at its servers: the remote host given on the command line or in the
+    /// environment, or else the services started here on a free loopback port, so a new user
+    /// signs in and downloads packs with nothing else running. Services that cannot start are
+    /// logged; the program then works offline (the configuration fetch fails and is logged).
+    /// </summary>
+    private void StartServices()
+    {
+        if (_options.ServerInfoHost is { } remote)
+        {
+            TavixPacketManager.ServerInfoHost = remote;
+            Log.Info($"Servers: using the configuration at {remote}.");
+            return;
+        }
+        try
+        {
+            _services = TavixServices.StartAsync(new ServicesOptions
+            {
+                DataDirectory = Path.Combine(AppPaths.PersistentDataPath, "services"),
+                Log = Log.Info,
+                BuildPacks = ContentStorePacks.BuildInto,
+            }).GetAwaiter().GetResult();
+            TavixPacketManager.ServerInfoHost = _services.BaseAddress;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or System.Net.Sockets.SocketException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error($"Servers: the built-in services could not start ({e.Message}); sign-in and downloads will fail.");
+        }
     }
 
     /// <summary>
@@ -165,5 +209,7 @@ public sealed class DesktopApp : IDisposable
         _renderer?.Dispose();
         RaylibRawInput.UnhookEdges();
         Raylib.CloseWindow();
+        _services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _services = null;
     }
 }

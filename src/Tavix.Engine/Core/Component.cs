@@ -56,6 +56,9 @@ public abstract class Component : EngineObject
     /// <summary>The program is going to the background (true) or coming back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The program's window gained (true) or lost (false) the focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
     /// <summary>The program is about to end.</summary>
     protected internal virtual void OnApplicationQuit() { }
 

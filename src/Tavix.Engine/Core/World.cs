@@ -224,6 +224,14 @@ public sealed class World
             if (c.Live && !c.IsDestroyed) Invoke(c, x => x.OnApplicationPause(paused));
     }
 
+    /// <summary>Tells every live component that the program's window gained (true) or lost (false) the focus.</summary>
+    public void ApplicationFocus(bool focused)
+    {
+        Compact();
+        foreach (var c in _all.ToArray())
+            if (c.Live && !c.IsDestroyed) Invoke(c, x => x.OnApplicationFocus(focused));
+    }
+
     /// <summary>Tells every live component that the program is about to end.</summary>
     public void ApplicationQuit()
     {

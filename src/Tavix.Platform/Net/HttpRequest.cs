@@ -99,6 +99,14 @@ public sealed class HttpRequest
     /// <summary>The reply body as UTF-8 text, without a byte-order mark.</summary>
     public string Text => _text ??= DecodeUtf8(_bytes);
 
+    /// <summary>Finished with a 2xx status.</summary>
+    public bool Succeeded => State == RequestState.Finished && StatusCode is >= 200 and <= 299;
+
+    /// <summary>What went wrong, for a message or a log line: the status of a refused request, else the error or the end state.</summary>
+    public string FailureText =>
+        State == RequestState.Finished ? $"HTTP {StatusCode} {StatusMessage}".TrimEnd()
+        : ErrorMessage.Length > 0 ? ErrorMessage : State.ToString();
+
     /// <summary>Completes after the end state is set and the handler is posted; for code that waits off the main loop.</summary>
     public Task Completion => _completion.Task;
 

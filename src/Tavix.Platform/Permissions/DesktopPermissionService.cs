@@ -21,4 +21,7 @@ public sealed class DesktopPermissionService(MainLoopDispatcher dispatcher) : IP
         }
         _dispatcher.Post(() => answer(permission, true));
     }
+
+    // A desktop grants everything, so there is no page where anything could be changed.
+    public void OpenAppSettings() => Log.Info("Permissions: this system has no settings page for the program's permissions.");
 }

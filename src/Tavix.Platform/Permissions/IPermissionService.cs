@@ -7,4 +7,7 @@ public interface IPermissionService
 
     /// <summary>Asks for <paramref name="permission"/>; <paramref name="answer"/> gets the name and whether it was granted, on the main loop.</summary>
     void Request(string permission, Action<string, bool> answer);
+
+    /// <summary>Shows the system's settings page of this program, where the user can grant what was refused.</summary>
+    void OpenAppSettings();
 }

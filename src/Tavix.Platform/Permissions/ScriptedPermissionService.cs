@@ -18,6 +18,11 @@ public sealed class ScriptedPermissionService(MainLoopDispatcher? dispatcher = n
 
     public int PendingCount => _pending.Count;
 
+    /// <summary>How often the settings page was asked for.</summary>
+    public int SettingsOpened { get; private set; }
+
+    public void OpenAppSettings() => SettingsOpened++;
+
     public int RequestCountFor(string permission) => _requestCounts.GetValueOrDefault(permission);
 
     public bool IsGranted(string permission) => permission is not null && _granted.Contains(permission);

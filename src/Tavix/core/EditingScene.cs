@@ -3,6 +3,7 @@ using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
 using Tavix.Content.Poses;
+using Tavix.Content.Props;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -67,6 +68,7 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
+        PropTemplates.RegisterAll(world.Resources);
         LookTemplates.RegisterPackCodecs();
         LookTemplates.RegisterAll(world.Resources);
         manager.floorObject = floor;
@@ -93,6 +95,7 @@ public static class EditingScene
         ObjectListBuilder.Build(layer1, manager);
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
+        manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         LookPickerBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
@@ -100,6 +103,7 @@ public static class EditingScene
         StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
+        manager.progressObject = PopupBuilder.BuildLoadingIndicator(uiRoot);
 
         var labels = uiRoot.AddComponent<TavixUILabels>();
         labels.rootUI = uiRoot;
@@ -109,8 +113,12 @@ public static class EditingScene
         orbit.OrbitTarget = pivot;
         orbit.Orbiter = orbiter;
         manager.gestureCameraConroller = orbit;
-        managerNode.AddComponent<AssetBundleManager>();
+        // The download prompt starts, watches and cancels downloads through the content store.
+        manager.popupManager.contentDownload = managerNode.AddComponent<AssetBundleManager>();
         manager.userAccountManager = managerNode.AddComponent<TavixUserAccountManager>();
+        manager.userAccountManager.popup = manager.myLoginPopup;
+        manager.permissionAPI = managerNode.AddComponent<TavixPermissionsAPI>();
+        manager.myMaterialPack = BuildMaterialSets(managerNode);
         manager.mainCamera = camera;
         manager.lightDirection = mainLight;
         manager.lightBack = backLight;
@@ -124,6 +132,29 @@ public static class EditingScene
         manager.myLabelsManager = labels;
         world.Add(managerNode);
         return manager;
+    }
+
+    /// <summary>
+    /// One material set per <see cref="MaterialPackIndex"/>. The armour's three sets come from
+    /// pack 7; the other costumes' colours come with the program, so their sets name no pack.
+    /// </summary>
+    private static MaterialLoader?[] BuildMaterialSets(Node managerNode)
+    {
+        var sets = new MaterialLoader?[(int)MaterialPackIndex.eMaterialSkeleton + 1];
+        var holder = managerNode.AddChild("MaterialPacks");
+        for (int i = 0; i < sets.Length; i++)
+        {
+            var set = holder.AddChild(((MaterialPackIndex)i).ToString()).AddComponent<MaterialLoader>();
+            int armour = i - (int)MaterialPackIndex.eMaterialArmorInner;
+            if (armour is >= 0 and < 3)
+            {
+                set.packName = DLCAssetIndex.eArmorPack1;
+                set.materialName = ArmorPackBuilder.MaterialNames[armour];
+                set.materialData = new Material?[set.materialName.Length];
+            }
+            sets[i] = set;
+        }
+        return sets;
     }
 
     private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)

@@ -16,6 +16,19 @@ public static class Prefs
         set => _store = value;
     }
 
-    /// <summary>Forgets the store (without closing it), so the next use opens the default again.</summary>
-    public static void ResetStatics() => _store = null;
+    private static PlainStore? _plain;
+
+    /// <summary>The login's plain string and integer store, written through at every change.</summary>
+    public static PlainStore Plain
+    {
+        get => _plain ??= PlainStore.OpenDefault();
+        set => _plain = value;
+    }
+
+    /// <summary>Forgets the stores (without closing them), so the next use opens the defaults again.</summary>
+    public static void ResetStatics()
+    {
+        _store = null;
+        _plain = null;
+    }
 }

@@ -119,14 +119,6 @@ public sealed partial class tavixMainManager
 
     // ==== forwards to the save and load code, the deletions and the group commands ====
 
-    // The content packs a slot needs are checked by the pack scan; until it exists every pack
-    // a slot can name is one this build carries.
-    public bool CheckDLC_FromSavedFile(int slot) => true;
-
-    public void StartDownload_MultipleDLCs() => NotYet(nameof(StartDownload_MultipleDLCs));
-
-    private static void DeleteConfirmedObject(int dialogId) =>
-        Log.Info($"tavixMainManager: the deletion of dialog {dialogId} is not available in this build yet.");
 
     private static void ReleaseGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(ReleaseGroup));
 

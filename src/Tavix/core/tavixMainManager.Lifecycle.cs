@@ -295,7 +295,7 @@ public sealed partial class tavixMainManager
         if (info.status != "ok") return;
         // A document that names a server we cannot talk to would break every later request,
         // so the addresses are taken together or not at all.
-        if (!IsWebAddress(info.ipinfo) || !IsWebAddress(info.downinfo))
+        if (!WebAddress.IsHttp(info.ipinfo) || !WebAddress.IsHttp(info.downinfo))
         {
             ServerLog.Warning($"Server info: ipinfo '{info.ipinfo}' or downinfo '{info.downinfo}' is not an http(s) address; the built-in addresses stay.");
             return;
@@ -303,11 +303,6 @@ public sealed partial class tavixMainManager
         TavixPacketManager.SetServerIP(info.ipinfo);
         myAssetBundleManager?.SetServerIP(info.downinfo);
     }
-
-    private static bool IsWebAddress(string? text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
 
     // ---- going to the background --------------------------------------------------------------
 

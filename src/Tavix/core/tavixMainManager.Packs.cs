@@ -1,3 +1,4 @@
+using System.Collections;
 using Tavix.Engine;
 using Tavix.Platform;
 
@@ -34,9 +35,9 @@ public sealed partial class tavixMainManager
 
         // The file is opened once and, when it opens, kept: testing it and then opening it
         // again would read the whole archive twice for nothing.
-        if (!File.Exists(PackFilePath(_index))) return false;
+        if (myAssetBundleManager is not { } store || !File.Exists(store.BundlePath(_index))) return false;
         if (_bShowIndicator) StartLoadingIndicator();
-        var bundle = LoadPackFile(_index);
+        var bundle = store.LoadAsset(_index);
         if (_bShowIndicator) StopLoadingIndicator();
         if (bundle is null) return false;
         myDownloadedBundle[slot] = bundle;
@@ -63,13 +64,11 @@ public sealed partial class tavixMainManager
     }
 
     /// <summary>"&lt;persistent&gt;/VantorDLC/&lt;bundle name&gt;.qz", or empty for a pack without a name.</summary>
-    public string PackFilePath(DLCAssetIndex pack)
-    {
-        var names = myAssetBundleManager?.assetBundleNames;
-        int i = (int)pack;
-        if (names is null || i < 0 || i >= names.Length || string.IsNullOrEmpty(names[i])) return string.Empty;
-        return Path.Combine(AppPaths.PersistentDataPath, ContentFolderName, names[i] + ".qz");
-    }
+    public string PackFilePath(DLCAssetIndex pack) => myAssetBundleManager?.BundlePath(pack) ?? string.Empty;
+
+    public string GetBundleName(DLCAssetIndex _index) => myAssetBundleManager?.GetBundleName(_index) ?? "";
+
+    public int GetBundleSize(DLCAssetIndex _index) => myAssetBundleManager?.GetBundleSize(_index) ?? 0;
 
     /// <summary>
     /// The first asset name, in the pack's own order, of the bundle in slot <paramref name="_index"/>
@@ -85,15 +84,19 @@ public sealed partial class tavixMainManager
         return string.Empty;
     }
 
-    // ==== stand-in until the content store opens pack files itself (its LoadAsset). ====
-    private ContentBundle? LoadPackFile(DLCAssetIndex pack)
+    /// <summary>After the end of this frame, puts the pack's bundle into its slot (an empty slot when it does not open).</summary>
+    public IEnumerator StartLoadAsset(DLCAssetIndex _index)
     {
-        string path = PackFilePath(pack);
-        return path.Length == 0 ? null : ContentBundle.Open(path);
+        yield return WaitForEndOfFrame.Instance;
+        int slot = (int)_index;
+        if (slot < 0 || slot >= myDownloadedBundle.Length) yield break;
+        myDownloadedBundle[slot] = myAssetBundleManager?.LoadAsset(_index);
     }
 
-    // ==== stand-ins until the loading indicator exists: there is no progress object to show. ====
-    public void StartLoadingIndicator() { }
+    /// <summary>The interface object shown while a pack is being opened; set in the scene.</summary>
+    public Node? progressObject;
 
-    public void StopLoadingIndicator() { }
+    public void StartLoadingIndicator() => progressObject?.SetActive(true);
+
+    public void StopLoadingIndicator() => progressObject?.SetActive(false);
 }

@@ -16,34 +16,14 @@ public sealed partial class tavixMainManager
 
     /// <summary>
     /// The text of string id <paramref name="index"/> in <paramref name="language"/>: the first
-    /// row with that id wins, an id the table lacks gives "". The two Chinese columns are
-    /// swapped against their names in the table; the table was authored that way.
+    /// row with that id wins, an id the table lacks gives "".
     /// </summary>
     public string GetXmlString(int language, int index)
     {
         foreach (var row in dbStringAll)
         {
             if (row.index != index) continue;
-            string? text = (tavixLanguage)language switch
-            {
-                tavixLanguage.Korean => row.str_kr,
-                tavixLanguage.Japanese => row.str_jp,
-                tavixLanguage.ChineseSimplified => row.str_cn_kan,
-                tavixLanguage.ChineseTraditional => row.str_cn_simp,
-                tavixLanguage.Indonesian => row.str_id,
-                tavixLanguage.Russian => row.str_ru,
-                tavixLanguage.German => row.str_de,
-                tavixLanguage.Spanish => row.str_es,
-                tavixLanguage.Portuguese => row.str_pt,
-                tavixLanguage.French => row.str_fr,
-                tavixLanguage.Vietnamese => row.str_vi,
-                tavixLanguage.Arabic => row.str_ar,
-                tavixLanguage.Finland => row.str_Finnish,
-                tavixLanguage.Hungary => row.str_Hu,
-                // English, Polish and any value without a column of its own.
-                _ => row.str_en,
-            };
-            return text ?? string.Empty;
+            return row.TextIn((tavixLanguage)language);
         }
         return string.Empty;
     }

@@ -74,6 +74,18 @@ public static class PopupBuilder
         return toast;
     }
 
+    /// <summary>The loading indicator: a small dark badge with three dots, hidden until a pack is opened.</summary>
+    public static Node BuildLoadingIndicator(Node interfaceNode, int depth = 70)
+    {
+        ArgumentNullException.ThrowIfNull(interfaceNode);
+        var root = interfaceNode.AddChild("progressObject");
+        root.AddComponent<UiPanel>().Depth = depth;
+        var badge = UiParts.AddSprite(root, "Background", PanelDark, SpriteType.Sliced, new Vector2(140f, 64f), Vector2.Zero, 0);
+        UiParts.AddLabel(badge.Node, "Dots", new Vector2(120f, 48f), Vector2.Zero, 34f, Color.White).Text = "...";
+        root.SetActive(false);
+        return root;
+    }
+
     private static Label AddButton(Node parent, string name, string spriteName, Vector2 position, Action onClick)
     {
         var face = UiParts.AddButton(parent, name, spriteName, new Vector2(200f, 64f), position, 2, onClick);

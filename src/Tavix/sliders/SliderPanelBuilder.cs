@@ -163,7 +163,7 @@ public static class SliderPanelBuilder
             ("EquipState", panel.OnClickEquip), ("HandPose", Nothing),
             ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps()), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe()),
             ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder()), ("DragonWing", Nothing), ("DragonFoot", Nothing),
-            ("CamLeft", Nothing), ("CamFoward", Nothing), ("CamRight", Nothing),
+            ("CamLeft", panel.OnClickResetCameraLeft), ("CamFoward", panel.OnClickResetCameraFoward), ("CamRight", panel.OnClickResetCameraRight),
         };
         var buttons = new Button[row.Length];
         for (int i = 0; i < row.Length; i++)

@@ -3,9 +3,9 @@ using Tavix.Engine;
 namespace Tavix;
 
 /// <summary>
-/// The content side as it stands while no content server is configured: packs have their
-/// store's bundle name and no size, and every download fails at once, so the prompt takes
-/// its failure path and nothing is ever written to the content folder.
+/// The content side of a download prompt that was given no content store (one built on its
+/// own): packs have their store's bundle name and no size, and every download fails at once,
+/// so the prompt takes its failure path and nothing is ever written to the content folder.
 /// </summary>
 public sealed class ContentDownloadUnavailable : IContentDownload
 {

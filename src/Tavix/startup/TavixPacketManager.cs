@@ -45,6 +45,14 @@ public static class TavixPacketManager
         return ServerInfoHost.TrimEnd('/') + "/" + document;
     }
 
+    /// <summary>The configuration document of a login platform; every platform but iOS and PC takes Android's.</summary>
+    public static string ServerInfoUrl(PlatformInfo platform) => ServerInfoUrl(platform switch
+    {
+        PlatformInfo.PC => RuntimePlatform.PC,
+        PlatformInfo.IOS => RuntimePlatform.IOS,
+        _ => RuntimePlatform.Android,
+    });
+
     /// <summary>
     /// Sends the GET of this platform's configuration document. The packet id is not used;
     /// the handler runs on the main loop of <paramref name="dispatcher"/> in every end state.
@@ -56,12 +64,42 @@ public static class TavixPacketManager
     public static HttpRequest ConnectServerInfo(PID obj, OnRequestFinishedDelegate onRequestFinished, MainLoopDispatcher dispatcher)
     {
         // Content-Type travels with a body only, so the GET carries an empty JSON one.
-        var request = HttpRequest.Get(ServerInfoUrl(DeviceInfo.Platform)).SetBody(Array.Empty<byte>(), "application/json");
+        // The login component decides the platform; without one the device does.
+        string address = AddLogin.Instance is { } login ? ServerInfoUrl(login.GetPlatformInfo()) : ServerInfoUrl(DeviceInfo.Platform);
+        var request = HttpRequest.Get(address).SetBody(Array.Empty<byte>(), "application/json");
         request.Tag = 0;
         request.MaxResponseBytes = ServerInfoMaxBytes;
         request.OnFinished = r => onRequestFinished(r, r.StatusCode > 0 ? r : null);
         return request.Send(dispatcher);
     }
+
+    /// <summary>
+    /// Posts record <paramref name="obj"/> as packet <paramref name="pid"/>: JSON, Base64 body,
+    /// tag = the packet id. The handler runs on the main loop in every end state.
+    /// </summary>
+    public static HttpRequest Connect(PID pid, object obj, OnRequestFinishedDelegate onRequestFinished, MainLoopDispatcher dispatcher)
+    {
+        var request = HttpRequest.Post(GetUri(pid), Base64Tool.Encoding(GetJSonString(obj)), "application/json");
+        request.Tag = (int)pid;
+        request.OnFinished = r => onRequestFinished(r, r.StatusCode > 0 ? r : null);
+        return request.Send(dispatcher);
+    }
+
+    /// <summary>The address of a packet; empty for a packet the account server does not take.</summary>
+    public static string GetUri(PID pid)
+    {
+        Log.Info("GetUri : is Sync URL = " + (bSyncURL ? "True" : "False"));
+        Log.Info("GetUri : URL = " + baseURL);
+        return pid switch
+        {
+            PID.USERINFO_REGIST => baseURL + "/user/regist",
+            PID.USERINFO_GET => baseURL + "/user/info",
+            _ => "",
+        };
+    }
+
+    /// <summary>The record's public properties in declaration order, without white space.</summary>
+    public static string GetJSonString(object obj) => System.Text.Json.JsonSerializer.Serialize(obj, obj.GetType());
 
     public static void SetServerIP(string ip)
     {

@@ -41,6 +41,9 @@ internal sealed class RunningProgram : IDisposable
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavix-window-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        // A returning user: the sign-in panel opens by itself only on the first run, and would cover the title menu.
+        using (var login = Tavix.Platform.PlainStore.Open(Path.Combine(DataFolder, Tavix.Platform.PlainStore.DefaultFileName)))
+            login.SetInt(AddLogin.FirstLoginKey, 1);
         int number = FreeDisplayNumber();
         _displayName = ":" + number;
         _display = Process.Start(new ProcessStartInfo("Xvfb", $"{_displayName} -screen 0 {Width}x{Height}x24 -nolisten tcp")

@@ -22,20 +22,32 @@ internal sealed class StartupScene : IDisposable
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tavix-startup-" + Guid.NewGuid().ToString("N"));
 
-    public StartupScene(Action<PreferenceStore>? stored = null)
+    /// <param name="withLogin">
+    /// Let the login fetch its configuration and open its panel on a first run, as the program
+    /// does; otherwise the login starts without a server and as on a later run, so no sign-in
+    /// window covers the editor.
+    /// </param>
+    public StartupScene(Action<PreferenceStore>? stored = null, bool withLogin = false)
     {
         ResetAll();
+        AddLogin.FetchConfigurationAtStart = withLogin;
         Directory.CreateDirectory(_dir);
         Store = PreferenceStore.Open(StorePath);
         stored?.Invoke(Store);
         Store.Save();
         Prefs.Store = Store;
+        Plain = PlainStore.Open(Path.Combine(_dir, "login.db"));
+        Prefs.Plain = Plain;
+        if (!withLogin) Plain.SetInt(AddLogin.FirstLoginKey, 1);
+        Secrets.KeyRingFolder = Path.Combine(_dir, "keys");
         TavixPacketManager.ServerInfoHost = NoServer;
         TableXmlParser.ResourceText = TextResources.Load;
     }
 
     public string StorePath => Path.Combine(_dir, "prefs.db");
     public PreferenceStore Store { get; }
+    public PlainStore Plain { get; }
+    public string KeyRingFolder => Path.Combine(_dir, "keys");
     public World World { get; } = new();
     public tavixMainManager? Manager { get; private set; }
 
@@ -79,6 +91,8 @@ internal sealed class StartupScene : IDisposable
         Prefs.ResetStatics();
         TavixPacketManager.ResetStatics();
         AddLogin.ResetStatics();
+        TavixUserAccountManager.ResetStatics();
+        Secrets.ResetStatics();
         DeviceInfo.CultureOverride = null;
     }
 
@@ -86,6 +100,7 @@ internal sealed class StartupScene : IDisposable
     {
         ResetAll();
         Store.Dispose();
+        Plain.Dispose();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }

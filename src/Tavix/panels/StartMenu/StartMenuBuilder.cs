@@ -73,7 +73,8 @@ public static class StartMenuBuilder
         BuildPattern(menu, pattern);
         BuildMenu(menu, panel);
         BuildPages(menu, root, uiRoot);
-        BuildQuitDialog(uiRoot);
+        var login = BuildQuitDialog(uiRoot);
+        LoginPanelBuilder.Build(uiRoot, pattern.Node, login, manager);
 
         manager.startMenu = menu;
         return menu;
@@ -87,7 +88,7 @@ public static class StartMenuBuilder
         widget.SetAnchor(AnchorSide.Top, target, vertical, 0f);
     }
 
-    private static void Place(Widget widget, Node target, float x, float y, float width, float height, float relX = 0.5f, float relY = 0.5f)
+    internal static void Place(Widget widget, Node target, float x, float y, float width, float height, float relX = 0.5f, float relY = 0.5f)
     {
         widget.SetAnchor(AnchorSide.Left, target, relX, x - width / 2f);
         widget.SetAnchor(AnchorSide.Right, target, relX, x + width / 2f);
@@ -258,7 +259,7 @@ public static class StartMenuBuilder
     /// The login component and its confirmation dialog, laid out in the child order the
     /// component reads: backdrop, confirm, cancel, message.
     /// </summary>
-    private static void BuildQuitDialog(Node uiRoot)
+    private static AddLogin BuildQuitDialog(Node uiRoot)
     {
         var node = uiRoot.AddChild("AddLogin");
         var login = node.AddComponent<AddLogin>();
@@ -278,6 +279,7 @@ public static class StartMenuBuilder
         UiParts.AddLabel(hint, "Message", new Vector2(420f, 100f), new Vector2(0f, 40f), 28f, DarkText);
         login.hintGO = hint;
         hint.SetActive(false);
+        return login;
     }
 
     private static void DialogButton(Node hint, string name, string sprite, float x, Action onClick)

@@ -128,9 +128,16 @@ public sealed partial class TavixStartMenu : Component
         }
     }
 
-    // The sign-in pop-up, the privacy consent and the account chooser take Escape for
-    // themselves; none of them is in this build, so none is ever shown.
-    private static bool IsAccountWindowShown() => false;
+    // The sign-in windows take Escape for themselves, or ignore it while they are open.
+    private bool IsAccountWindowShown()
+    {
+        var m = Manager;
+        if (ins == null) ins = AddLogin.Instance;
+        return ins is { hasOpenLogin: true } or { hasOpenInform: true }
+            || ins?.privacyPolicyPopup is { IsShown: true }
+            || m?.selectAccountPopup is { IsShown: true }
+            || m?.userAccountManager?.popup is { IsShown: true };
+    }
 
     // ---- showing and entering -----------------------------------------------------------------
 
@@ -216,8 +223,17 @@ public sealed partial class TavixStartMenu : Component
         _ => null,
     };
 
-    public void OpenAccountPopup() =>
-        Log.Info("TavixStartMenu: the account chooser (TavixSelectAccount.OpenAccountPopup) is not available in this build yet.");
+    /// <summary>The account button: the account chooser above the title menu.</summary>
+    public void OpenAccountPopup()
+    {
+        if (Manager?.selectAccountPopup is not { } chooser)
+        {
+            Log.Warning("TavixStartMenu: no account chooser in the scene.");
+            return;
+        }
+        int depth = Node.GetComponent<UiPanel>()?.Depth ?? StartMenuBuilder.MenuDepth;
+        chooser.OpenAccountPopup(depth + 10, 1, 0);
+    }
 
     // ---- pages -----------------------------------------------------------------------------------------
 
