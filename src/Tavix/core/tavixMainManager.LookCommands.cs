@@ -47,7 +47,10 @@ public sealed partial class tavixMainManager
         if (curSelectedVehicle != null) OpenColorPicker(myColorPopup_Animal, 5);
     }
 
-    public void OpenColorPopup_Prop() => OpenColorPicker(myColorPopup_prop, 2);
+    public void OpenColorPopup_Prop()
+    {
+        if (curSelectedProp != null) OpenColorPicker(myColorPopup_prop, 2);
+    }
 
     // ---- colour setters ---------------------------------------------------------------------------
 
@@ -261,11 +264,19 @@ public sealed partial class tavixMainManager
 public sealed partial class tavixMainManager
 {
     /// <summary>
-    /// A swatch of the prop (2), horse (3), dragon (4), vehicle (5) or dinosaur (7 to 12) picker;
-    /// those objects carry no colour commands in this build, so the pick is only logged.
+    /// A swatch of the prop (2), horse (3), dragon (4), vehicle (5) or dinosaur (7 to 12) picker.
+    /// Horses, dragons, dinosaurs and vehicles carry no colour commands in this build, so their
+    /// picks are only logged.
     /// </summary>
-    public void ChangeOtherObjectMaterial(int _pickerType, int _index) =>
+    public void ChangeOtherObjectMaterial(int _pickerType, int _index)
+    {
+        if (_pickerType == 2)
+        {
+            ChangeGlobalPropMaterial(_index);
+            return;
+        }
         Log.Info($"tavixMainManager: colour {_index} for picker kind {_pickerType} is not available in this build yet.");
+    }
 
     private void UISelector_RefreshNameTag() => myModels_UISelector?.RefreshNameTag();
 }

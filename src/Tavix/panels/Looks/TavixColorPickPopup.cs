@@ -120,7 +120,8 @@ public sealed class TavixColorPickPopup : Component
             9 => M?.curSelectedModel is { costumeMaterialVersion: 3 } ? 4 : 8,
             _ => 16,
         },
-        2 => M?.curSelectedProp is { } prop ? PropSwatchCount(prop) : 16,
+        // Version 2 props carry their own material table; the others use the whole palette.
+        2 => M?.curSelectedProp is { PropVersion: 2 } prop ? prop.myMaterialTable.Length : 16,
         3 => 3,
         4 => 4,
         5 => 8,
@@ -130,19 +131,12 @@ public sealed class TavixColorPickPopup : Component
         _ => 16,
     };
 
-    private static int PropSwatchCount(object prop)
-    {
-        // Version 2 props carry their own material table; the others use the whole palette.
-        var t = prop.GetType();
-        if (t.GetField("PropVersion")?.GetValue(prop) is int version && version == 2
-            && t.GetField("materialTable")?.GetValue(prop) is Array table) return table.Length;
-        return 16;
-    }
-
     private Color SwatchColour(int type, int tab, int i)
     {
         var m = M;
-        Color Prop() => m?.GetPropMaterial(i)?.Color ?? Color.White;
+        Color Prop() => type == 2 && m?.curSelectedProp is { PropVersion: 2 } p && i < p.myMaterialTable.Length
+            ? p.myMaterialTable[i].Color
+            : m?.GetPropMaterial(i)?.Color ?? Color.White;
         return type switch
         {
             1 => tab switch
