@@ -7,7 +7,6 @@ namespace Tavix;
 // index changed), dressing and undressing, the head props picker and the shoe picker.
 public sealed partial class tavixMainManager
 {
-    public int prevGlassesPicker;
     public int oldShoeIndex;
 
     public TavixColorPickPopup? myColorPopup_skin;
