@@ -69,7 +69,6 @@ public static class EditingScene
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
-        LookTemplates.RegisterPackCodecs();
         LookTemplates.RegisterAll(world.Resources);
         manager.floorObject = floor;
         manager.DB_hairAcceTransform = FigureLooks.HairAcceTransforms();

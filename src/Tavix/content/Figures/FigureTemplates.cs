@@ -76,6 +76,7 @@ public static class FigureTemplates
         PackCodecs.RegisterFields<TavixModelHandController>();
         PackCodecs.RegisterFields<TavixModelForeArmController>();
         PackCodecs.RegisterFields<TactuPanRotateScaleScript>();
+        Looks.LookTemplates.RegisterPackCodecs();
     }
 
     /// <summary>

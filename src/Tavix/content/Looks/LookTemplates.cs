@@ -22,5 +22,7 @@ public static class LookTemplates
         PackCodecs.RegisterFields<ShoeController>();
         PackCodecs.RegisterFields<SkirtGenerator>();
         PackCodecs.RegisterFields<TavixVestroController>();
+        // The figures' own hair-physics colliders travel with pack figures.
+        PackCodecs.RegisterFields<BoneChainCollider>();
     }
 }
