@@ -89,7 +89,8 @@ public static class Shoes
                         Matrix4x4.Identity, meshNode, side);
             // The toe cap on the toe bone, so the toes bend the shoe.
             set.Add(toeBone, Painted(LookMeshes.SphereAt(new(0f, -0.02f * foot, 0.25f * foot), 0.5f, new Vector3(width, 2.6f * toeHalf, 0.75f * foot) * 1.05f, 12, 6), UpperUv), Matrix4x4.Identity, meshNode, side);
-            set.Add(toeBone, Painted(LookMeshes.BoxAt(new(0f, soleY + (ankle - toeHalf) * 0f - toeHalf + 0.04f * foot, 0.28f * foot), new(width * 0.98f, 0.12f * foot, 0.62f * foot)), SoleUv), Matrix4x4.Identity, meshNode, side);
+            // The toe bone sits toeHalf above the ground.
+            set.Add(toeBone, Painted(LookMeshes.BoxAt(new(0f, -toeHalf + 0.06f * foot, 0.28f * foot), new(width * 0.98f, 0.12f * foot, 0.62f * foot)), SoleUv), Matrix4x4.Identity, meshNode, side);
             if (kind is "Boot" or "HighBoot" or "Rain")
             {
                 float shaft = kind == "HighBoot" ? 2.6f * s.Legs : 1.2f * s.Legs;
