@@ -52,6 +52,17 @@ public sealed class LookCommandTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_head_props_picker_twice_records_its_visit_once()
+    {
+        Figure(1);
+        M.OnClickHeadProps();
+        M.myHeadPropPopup!.SelectItem(2);
+        M.myHeadPropPopup.onClickClose();
+        M.myHeadPropPopup.onClickClose();
+        Assert.Single(M.myWorkHitoryList);
+    }
+
+    [Fact]
     public void Returning_to_the_hair_worn_at_opening_records_nothing()
     {
         var f = Figure(1);

@@ -155,6 +155,9 @@ public sealed class tavixHeadPropPopupManager : Component
 
     public void onClickClose()
     {
+        // The Escape release may reach both this picker and the scene's window closer; the
+        // visit's records are written once.
+        if (!Node.ActiveSelf) return;
         Node.SetActive(false);
         M?.OnCloseHeadPropPopup();
     }

@@ -100,6 +100,7 @@ public sealed class tavixShoePropPopupManager : FigureGridPicker
 
     public override void onClickClose()
     {
+        if (!Node.ActiveSelf) return;
         Node.SetActive(false);
         M?.SetChangeShoeAccept();
     }
@@ -134,6 +135,7 @@ public sealed class TavixShoulderPresetPopupManager : FigureGridPicker
 
     public override void onClickClose()
     {
+        if (!Node.ActiveSelf) return;
         Node.SetActive(false);
         M?.popupsBG?.SetActive(false);
         if (isChangeData) M?.SetChangePresetShoulderAccept();
