@@ -55,6 +55,24 @@ public sealed class LooksTests : IDisposable
         Assert.Equal(3, tavixHeadPropPopupManager.HairItems(23).Count);
     }
 
+    [Theory]
+    [InlineData("Img_TavixUI_Icon_Poseset_Hair_Tiny_03", true)]
+    [InlineData("Img_TavixUI_Icon_Poseset_Hair_Male_Bigman_05", true)]
+    [InlineData("Img_TavixUI_Icon_Poseset_Hair_Male_Bigman_06", false)]
+    [InlineData("Img_TavixUI_Icon_Prop_Glasses05", true)]
+    [InlineData("Img_TavixUI_Icon_Prop_Glasses00", false)]
+    [InlineData("Img_TavixUI_Icon_Props_HairAcce_11", true)]
+    [InlineData("Img_TavixUI_Icon_Prop_shoe10", true)]
+    [InlineData("Img_TavixUI_Icon_Prop_shoe00", false)]
+    public void Picker_icons_are_pictures_of_the_items_and_none_stays_a_symbol(string sprite, bool rendered)
+    {
+        var request = LookPortraits.Find(sprite);
+        Assert.Equal(rendered, request is not null);
+        if (request is null) return;
+        var subject = request.BuildSubject();
+        Assert.NotEmpty(subject.GetComponentsInChildren<Renderer>());
+    }
+
     [Fact]
     public void Hair_glasses_and_an_accessory_sit_on_the_head_and_take_their_colours()
     {
