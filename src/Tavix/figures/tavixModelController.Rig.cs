@@ -130,6 +130,9 @@ public sealed partial class tavixModelController
         SetSelectSubJoint(_jointIndex);
         RigBase.ShowOnly(HighlightArrys, _jointIndex);
         SelectHighlightSkirt(_jointIndex == 0);
+        // A shoe is tinted while its foot is the selected joint (the panel binding tints it).
+        if (_jointIndex != LeftFootJoint && _jointIndex != RightFootJoint && myShoeObject)
+            myShoeObject!.GetComponent<ShoeController>()?.DeselectShoe();
     }
 
     public void SetSelectSubJoint(int _jointIndex)

@@ -167,6 +167,9 @@ public sealed class LooksTests : IDisposable
         shoes.SetSelectShoe(true, 0);
         Assert.Equal(ShoeController.SelectedTint, shoes.myRenderer.Materials[1].GetColor("_Color"));
         Assert.Equal(Color.White, shoes.myRenderer.Materials[0].GetColor("_Color"));
+        // Selecting another joint than a foot takes the tint off both shoes.
+        f.SetSelectJoint(1);
+        Assert.Equal(Color.White, shoes.myRenderer.Materials[1].GetColor("_Color"));
         f.SetChangeShoe(0);
         _scene.Step();
         Assert.Equal(0, f.myShoeIndex);
