@@ -55,7 +55,7 @@ public static class Shoes
 
     public static Node Build(int baseBody, int n)
     {
-        var figure = HumanFigureFactory.Build(BaseType(baseBody));
+        var figure = HumanFigureFactory.BuildRig(BaseType(baseBody));
         var figureRig = figure.GetComponent<tavixModelController>()!.RootHip!;
         var root = new Node($"Shoes_{BodyShape.ForBaseBody(baseBody).Name}{n:00}");
         var controller = root.AddComponent<ShoeController>();
