@@ -82,6 +82,15 @@ public sealed partial class tavixMainManager
             yield return new SceneWindow("group pop-up", () => groups.Node.ActiveInHierarchy, groups.Close);
         if (myAddObjectManager is { } addMenu)
             yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
+        if (myHeadPropPopup is { } headProps)
+            yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
+        if (myShoePropPopup is { } shoes)
+            yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
+        if (myShoulderPresetPopup is { } shoulders)
+            yield return new SceneWindow("shoulder picker", () => shoulders.Node.ActiveInHierarchy, shoulders.onClickClose);
+        foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_Animal, myColorPopup_prop })
+            if (picker is { } p)
+                yield return new SceneWindow("colour picker", () => p.Node.ActiveInHierarchy, p.ClosePopup);
     }
 
     // A box closed by this frame's Escape release still counts, so the same release is not
@@ -107,13 +116,9 @@ public sealed partial class tavixMainManager
 
     // ---- commands whose parts come later ------------------------------------------------------------
 
-    public void OpenColorPopup_Skin() => NotYet(nameof(OpenColorPopup_Skin));
 
-    public void OpenColorPopup_Animal() => NotYet(nameof(OpenColorPopup_Animal));
 
-    public void OpenColorPopup_Vehicle() => NotYet(nameof(OpenColorPopup_Vehicle));
 
-    public void OpenColorPopup_Prop() => NotYet(nameof(OpenColorPopup_Prop));
 
     public void TakeScreenShot() => NotYet(nameof(TakeScreenShot));
 

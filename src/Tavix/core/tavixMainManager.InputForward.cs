@@ -32,11 +32,18 @@ public sealed partial class tavixMainManager
         var node = model.myJointsList[joint];
         string name = node.Name;
         var mirror = model.GetSelectedMirrorJoint();
-        // The shoes' selection tint (SetSelectShoe on the foot's side) joins with the shoes.
         if (name.Contains("RightFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(false, 0);
+            model.SetSelectShoe(true, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(1), mirror, 0f, model.GetToeJoint(0), Vector3.UnitX);
+        }
         else if (name.Contains("LeftFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(true, 0);
+            model.SetSelectShoe(false, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(0), mirror, 0f, model.GetToeJoint(1), Vector3.UnitX);
+        }
         else
             panel.SetData(model.uniqueID, name, node, model.GetSelectedSubJoint(), mirror, model.GetSubJointForceValue(),
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);

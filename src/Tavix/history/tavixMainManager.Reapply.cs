@@ -40,6 +40,14 @@ public sealed partial class tavixMainManager
         [HistoryType.changeColor_Eye] = FigureLook(static (f, v, side) => f.ChangeMaterialEye(side, v)),
         [HistoryType.changePos_Eye] = FigureLook(static (f, v, side) => f.SetEyeDirection(side, v)),
         [HistoryType.changeColor_Body] = static (m, r, u) => m.ChangeModelColor_Undo(r.uniqueID, u ? r.prevIntValue : r.changedIntValue),
+        [HistoryType.changeColor_Costume] = FigureLook(static (f, v, _) => f.SetMaterialCostume(v)),
+        [HistoryType.changeColor_HandProp] = FigureLook(static (f, v, side) => f.ChangeMaterialHandProp(side, v)),
+        [HistoryType.changeDress] = static (m, r, u) =>
+        {
+            if (m.GetModelController(r.uniqueID) == null) return false;
+            m.ChangeDress(r.uniqueID, u ? r.prevIntValue : r.changedIntValue);
+            return true;
+        },
 
         [HistoryType.moveGlobalProp] = PropStep(static (p, v) => p.Node.LocalPosition = v),
         [HistoryType.scaleGlobalProp] = PropStep(static (p, v) => p.Node.LocalScale = v),

@@ -85,7 +85,7 @@ public static partial class IconPainter
             case var k when k.StartsWith("Props_HairAcce_", StringComparison.Ordinal):
                 if (number == 0) p.None(); else { p.Bow(); p.Number(number); } break;
             case var k when k.StartsWith("Prop_shoe", StringComparison.Ordinal):
-                p.Shoe(); break;
+                if (number == 0) p.None(); else { p.Shoe(); p.Number(number); } break;
             case var k when k.StartsWith("Poseset_Hair_", StringComparison.Ordinal) || DigitsOnly().IsMatch(k):
                 p.Head(number ?? 0); p.Number(number); break;
             case var k when k.StartsWith("HandPose_", StringComparison.Ordinal):
