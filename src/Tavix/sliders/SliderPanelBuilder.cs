@@ -183,8 +183,9 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick, string Symbol)[]
         {
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
-            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"), ("HeadProp", Nothing, "Head"), ("ShoeProp", Nothing, "Shoe"),
-            ("ShoulderPreset", Nothing, "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
+            ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
+            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
             ("CamLeft", panel.OnClickResetCameraLeft, "CameraLeft"), ("CamFoward", panel.OnClickResetCameraFoward, "CameraFront"), ("CamRight", panel.OnClickResetCameraRight, "CameraRight"),
         };
         var buttons = new Button[row.Length];
@@ -213,8 +214,8 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapMove.Node.SetActive(false);
     }
 
-    // The hand-pose, head-prop, shoe, shoulder, dragon and camera-preset buttons open editors and
-    // presets built elsewhere; until those exist a press has nothing to open.
+    // The hand-pose, dragon and camera-preset buttons open editors and presets built elsewhere;
+    // until those exist a press has nothing to open.
     private static void Nothing() { }
 
     private static Button AddButton(Node root, string name, Vector2 pos, Action onClick, string sprite)

@@ -14,7 +14,10 @@ public sealed record PortraitRequest(int Width, int Height, PortraitCamera Camer
 {
     public Action<Texture2D>? Finish { get; init; }
 
-    /// <summary>Drawn after start-up, off the main thread (icons of catalogues opened later).</summary>
+    /// <summary>
+    /// Drawn after the other portraits (icons of catalogues opened later); every portrait is
+    /// drawn off the main thread after start-up.
+    /// </summary>
     public bool Deferred { get; init; }
 }
 
@@ -34,6 +37,7 @@ public static class PortraitSprites
     {
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
+        Looks.LookPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
