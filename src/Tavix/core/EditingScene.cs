@@ -62,6 +62,7 @@ public static class EditingScene
         var managerNode = new Node("tavixMainManager");
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
+        VehiclePackCodecs.Register();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);

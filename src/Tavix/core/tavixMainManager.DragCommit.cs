@@ -40,7 +40,13 @@ public sealed partial class tavixMainManager
             case ModelCategory.eProps when curSelectedProp != null:
                 AddWork_MoveGlobalProp(curSelectedProp.uniqueID, prevMoveModelPos, curSelectedProp.Node.LocalPosition);
                 break;
-            // Horses, dragons, vehicles, dinosaurs and folders record through their own recorders,
+            case ModelCategory.eVehicle when curSelectedVehicle != null:
+            {
+                var node = curSelectedVehicle.Node;
+                Addwork_MoveVehicle(curSelectedVehicle.uniqueID, prevMoveModelPos, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
+                break;
+            }
+            // Horses, dragons, dinosaurs and folders record through their own recorders,
             // which arrive with their controllers; until then their drags record nothing.
         }
     }

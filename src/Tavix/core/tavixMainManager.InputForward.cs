@@ -43,7 +43,12 @@ public sealed partial class tavixMainManager
     }
 
     // sliderPanel.SetDataHorseJoint / SetDataDragonJoint / SetDataDinoJoint / SetDataVehicleJoint
-    private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
+    private void SliderPanel_SetDataObjectJoint(Component owner, int joint)
+    {
+        if (mainJointController is not { } panel) return;
+        if (owner is TavixVehicleController vehicle && vehicle.GetSelectedJoint() is { } node)
+            panel.SetDataVehicleJoint(vehicle.uniqueID, node.Name, node, vehicle.Node);
+    }
 
     /// <summary>
     /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
@@ -63,6 +68,9 @@ public sealed partial class tavixMainManager
             case tavixPropController held:
                 panel.SetDataForHandProps(held);
                 break;
+            case TavixVehicleController vehicle:
+                panel.SetDataForVehicle(vehicle);
+                break;
         }
     }
 
@@ -73,10 +81,14 @@ public sealed partial class tavixMainManager
     private static void ObjectSelectAll(Component owner, bool on)
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
+        else if (owner is TavixVehicleController vehicle) vehicle.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
-    private static void SelectObjectJoint(Component owner, int joint) { }
+    private static void SelectObjectJoint(Component owner, int joint)
+    {
+        if (owner is TavixVehicleController vehicle) vehicle.SetSelectJoint(joint);
+    }
 
     // the folder's TavixGroupItem members, looked up by category and id
     private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => Array.Empty<Component>();

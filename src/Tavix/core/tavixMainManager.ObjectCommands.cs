@@ -75,6 +75,7 @@ public sealed partial class tavixMainManager
             DeleteDialog = DialogDeleteProp,
             ConfirmDelete = DeleteSelectedProp,
         },
+        [ModelCategory.eVehicle] = VehicleCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

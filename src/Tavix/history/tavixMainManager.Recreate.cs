@@ -64,6 +64,8 @@ public sealed partial class tavixMainManager
                     RemoveProp_NoRecord(record.uniqueID);
                 }
                 return true;
+            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle:
+                return RecreateVehicle(record, undo);
             case HistoryType.copyProp:
                 if (undo)
                 {
@@ -78,7 +80,6 @@ public sealed partial class tavixMainManager
             case HistoryType.loadNewHorse or HistoryType.deleteHorse or HistoryType.copyHorse: // horses: LoadNewHorse, DeleteHorse_Undo
             case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewDino or HistoryType.deleteDino or HistoryType.copyDino: // dinosaurs: LoadNewDino, DeleteDino_Undo
-            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo
             case HistoryType.createGroup or HistoryType.createGroupAndAddChild or HistoryType.deleteGroup: // OnCreateFolder, DeleteGroup_GroupOnly
             case HistoryType.addChild_Group or HistoryType.releaseChild_Group: // AddChild_Folder, RemoveChild_Folder
             case HistoryType.releaseGroup or HistoryType.deleteGroupFull or HistoryType.copyGroupFull: // deleteGroupFull_Undo, ReleaseGroup, DeleteGroup

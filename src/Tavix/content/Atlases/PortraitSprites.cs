@@ -34,6 +34,7 @@ public static class PortraitSprites
     {
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
+        Vehicles.VehiclePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
