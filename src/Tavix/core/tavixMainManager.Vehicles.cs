@@ -126,6 +126,9 @@ public sealed partial class tavixMainManager
         if (vehicle.GetMaterialIndex() != previous) AddWork_ChangeColor_Vehicle(vehicle.uniqueID, previous, vehicle.GetMaterialIndex());
     }
 
+    /// <summary>Whether the vehicle with that id is shown; true for no such vehicle.</summary>
+    public bool GetVehicleVisibleStatus(int _uniqueID) => GetVehicleController(_uniqueID)?.isVisible ?? true;
+
     // ---- the per-kind command row -----------------------------------------------------------------
 
     private ObjectKindCommands VehicleCommands() => new()

@@ -373,6 +373,18 @@ public sealed class VehicleTests : IDisposable
         Assert.True(Rotations.Same(Vector3.Zero, v.Node.LocalPosition));
     }
 
+    [Fact]
+    public void The_object_list_hides_and_shows_the_selected_vehicle()
+    {
+        var v = _scene.Vehicle(2);
+        M.SetSelectVehicle(v.uniqueID, false, true);
+        M.SetVisibleModel(false);
+        Assert.False(v.Node.ActiveSelf);
+        Assert.False(M.GetVehicleVisibleStatus(v.uniqueID));
+        M.SetVisibleModel(true);
+        Assert.True(v.Node.ActiveSelf);
+    }
+
     // ---- saved scenes ----------------------------------------------------------------------------
 
     [Fact]
