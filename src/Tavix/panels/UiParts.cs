@@ -70,6 +70,7 @@ public static class UiParts
     {
         float side = size > 0f ? size : MathF.Min(face.Width, face.Height) * 0.72f;
         var sprite = AddSprite(face.Node, "Symbol", IconPainter.SymbolPrefix + symbol, SpriteType.Simple, new Vector2(side, side), Vector2.Zero, face.Depth + 1);
+        sprite.AtlasName = IconAtlases.SymbolAtlasName;
         sprite.Color = InkOn(face.SpriteName);
         return sprite;
     }
