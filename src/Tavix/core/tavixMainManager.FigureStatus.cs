@@ -60,12 +60,6 @@ public sealed partial class tavixMainManager
         Log.Info("tavixMainManager: changing a figure's dress is not available in this build yet.");
     }
 
-    public void SetHorseEquip(bool _on)
-    {
-        if (curSelectedHorse == null) return;
-        Log.Info("tavixMainManager: horse armour is not available in this build yet.");
-    }
-
     // ---- the skirt buttons ----------------------------------------------------------------------------
 
     /// <summary>Skirts can be dragged by touch while this is on; switching it on says how.</summary>

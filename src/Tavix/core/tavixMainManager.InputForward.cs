@@ -42,8 +42,21 @@ public sealed partial class tavixMainManager
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
     }
 
-    // sliderPanel.SetDataHorseJoint / SetDataDragonJoint / SetDataDinoJoint / SetDataVehicleJoint
-    private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
+    // sliderPanel.SetDataVehicleJoint joins with the vehicles.
+    private void SliderPanel_SetDataObjectJoint(Component owner, int joint)
+    {
+        if (mainJointController is not { } panel) return;
+        if (owner is TavixCreatureController creature && creature.GetSelectedJoint() is { } node)
+            panel.SetDataCreatureJoint(creature, CreatureId(creature), node);
+    }
+
+    private static int CreatureId(TavixCreatureController creature) => creature switch
+    {
+        tavixHorseController h => h.uniqueID,
+        TavixDragonController d => d.uniqueID,
+        TavixDinoController d => d.uniqueID,
+        _ => -1,
+    };
 
     /// <summary>
     /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
@@ -63,6 +76,9 @@ public sealed partial class tavixMainManager
             case tavixPropController held:
                 panel.SetDataForHandProps(held);
                 break;
+            case tavixHorseController horse:
+                panel.SetDataForHorse(horse);
+                break;
         }
     }
 
@@ -73,10 +89,14 @@ public sealed partial class tavixMainManager
     private static void ObjectSelectAll(Component owner, bool on)
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
+        else if (owner is TavixCreatureController creature) creature.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
-    private static void SelectObjectJoint(Component owner, int joint) { }
+    private static void SelectObjectJoint(Component owner, int joint)
+    {
+        if (owner is TavixCreatureController creature) creature.SetSelectJoint(joint);
+    }
 
     // the folder's TavixGroupItem members, looked up by category and id
     private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => Array.Empty<Component>();

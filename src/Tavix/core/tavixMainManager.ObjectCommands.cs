@@ -75,6 +75,7 @@ public sealed partial class tavixMainManager
             DeleteDialog = DialogDeleteProp,
             ConfirmDelete = DeleteSelectedProp,
         },
+        [ModelCategory.eHorse] = HorseCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

@@ -75,7 +75,6 @@ public sealed partial class tavixMainManager
                 return true;
 
             // ==== forward: each kind below joins with its controller or its group operations. ====
-            case HistoryType.loadNewHorse or HistoryType.deleteHorse or HistoryType.copyHorse: // horses: LoadNewHorse, DeleteHorse_Undo
             case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewDino or HistoryType.deleteDino or HistoryType.copyDino: // dinosaurs: LoadNewDino, DeleteDino_Undo
             case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo

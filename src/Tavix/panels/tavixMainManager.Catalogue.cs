@@ -55,12 +55,6 @@ public sealed partial class tavixMainManager
     /// <summary>Opens the new-group pop-up.</summary>
     public void OnClickCreateFolder() => NotYet(nameof(OnClickCreateFolder));
 
-    public tavixHorseController? LoadNewHorse(int _horseID, bool _equipArmor, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewHorse));
-        return null;
-    }
-
     public TavixDragonController? LoadNewDragon(int _dragonID, bool _bForceUniqueID, int _uniqueID)
     {
         NotYet(nameof(LoadNewDragon));

@@ -26,9 +26,7 @@ public sealed partial class tavixMainManager
 
         // The other kinds have no block that could be written yet; their counts stay 0, as a
         // count without its blocks would bring back objects made of defaults.
-        WriteKindSeedAndCount(keys, HorseSeed, curUniqueSeed_Horse, HorseCount);
-        WriteKindSeedAndCount(keys, DragonSeed, curUniqueSeed_Dragon, DragonCount);
-        WriteKindSeedAndCount(keys, DinoSeed, curUniqueSeed_Dino, DinoCount);
+        WriteCreatures(keys);
         WriteKindSeedAndCount(keys, VehicleSeed, curUniqueSeed_Vehicle, VehicleCount);
         WriteKindSeedAndCount(keys, GroupSeed, curUniqueSeed_Folder, GroupCount);
 

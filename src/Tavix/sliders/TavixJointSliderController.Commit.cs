@@ -60,6 +60,9 @@ public sealed partial class TavixJointSliderController
         {
             AddWorkHistory_HandProp();
         }
+        else if (CommitCreature(manager))
+        {
+        }
         else if (isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
         {
             // Groups, creatures and vehicles record through their own end operations, which

@@ -6,10 +6,6 @@ namespace Tavix;
 public sealed partial class TavixJointSliderController
 {
     public void updateFolderMover() { }
-    public void updateHorseMover() { }
-    public void updateDragonMover() { }
-    public void updateDinoMover() { }
     public void updateVehicleMover() { }
-    public void updateHorseJoint() { }
     public void updateVehicleJoint() { }
 }

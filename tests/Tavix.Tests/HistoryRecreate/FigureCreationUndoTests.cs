@@ -106,7 +106,7 @@ public class FigureCreationUndoTests
 
     public static TheoryData<tavixMainManager.HistoryType, bool> KindsOfThisStep => new()
     {
-        { tavixMainManager.HistoryType.deleteHorse, true },
+        { tavixMainManager.HistoryType.deleteHorse, false },
         { tavixMainManager.HistoryType.copyDragon, true },
         { tavixMainManager.HistoryType.loadNewDino, true },
         { tavixMainManager.HistoryType.deleteVehicle, true },

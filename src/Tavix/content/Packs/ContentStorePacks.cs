@@ -15,6 +15,7 @@ public static class ContentStorePacks
     public static readonly IReadOnlyList<IContentPackBuilder> Builders = new IContentPackBuilder[]
     {
         new ArmorPackBuilder(),
+        new HorsePackBuilder(),
     };
 
     private const string StampSuffix = ".stamp";

@@ -1,0 +1,42 @@
+using Tavix.Content;
+using Tavix.Content.Creatures;
+using Tavix.Engine;
+using Tavix.Tests.SceneObjects;
+using static Tavix.tavixMainManager;
+
+namespace Tavix.Tests.Creatures;
+
+/// <summary>An editing scene whose content folder holds pack 2 as the content store builds it, loaded into its slot.</summary>
+internal sealed class HorseScene : IDisposable
+{
+    private static readonly Lazy<byte[]> PackBytes = new(() =>
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tavix-horsepack-" + Guid.NewGuid().ToString("N") + ".qz");
+        var pack = new PackBuilder();
+        new HorsePackBuilder().AddAssets(pack);
+        Assert.True(pack.Write(path));
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    });
+
+    private readonly SceneObjectsScene _scene = new();
+
+    public HorseScene()
+    {
+        HorseFactory.RegisterPackCodecs();
+        Directory.CreateDirectory(_scene.ContentFolder);
+        File.WriteAllBytes(Manager.PackFilePath(DLCAssetIndex.eHorsePack), PackBytes.Value);
+        Assert.True(Manager.CheckDLCState(DLCAssetIndex.eHorsePack, false));
+    }
+
+    public tavixMainManager Manager => _scene.Manager;
+    public World World => _scene.World;
+    public IReadOnlyList<tavixWorkHistoryData> History => Manager.myWorkHitoryList;
+
+    public tavixHorseController Horse() => Manager.LoadNewHorse(1, false, false, 0)!;
+
+    public void Step(int frames = 1) => _scene.Step(frames);
+
+    public void Dispose() => _scene.Dispose();
+}
