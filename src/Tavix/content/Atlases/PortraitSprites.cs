@@ -34,6 +34,7 @@ public static class PortraitSprites
     {
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
+        Creatures.CreaturePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

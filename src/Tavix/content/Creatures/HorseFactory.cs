@@ -166,11 +166,10 @@ public static class HorseFactory
         var plate = MaterialBuilder.Colored("HorseChanfron", new Color(0.74f, 0.76f, 0.8f));
         var headGroup = new List<Node>
         {
-            b.Part(mask, "Horse_Chanfron", sphere, plate, new Vector3(0f, 0.06f, 0f), new Vector3(0.1f, 0.07f, 0.24f), new Vector3(-37f, 0f, 0f)).Node,
+            b.Part(mask, "Horse_Chanfron", sphere, plate, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.045f, 0.22f), new Vector3(37f, 0f, 0f)).Node,
         };
         var bridle = b.Joint("Horse_Bridle", "horse_Head", new Vector3(0f, -0.18f, 0.26f));
         etc.Add(b.Part(bridle, "Horse_Noseband", MeshPrimitives.Torus(0.095f, 0.012f, 20, 6), strap, Vector3.Zero, new Vector3(1f, 1f, 1.05f), new Vector3(53f, 0f, 0f)).Node);
-        etc.Add(b.Part(bridle, "Horse_Reins", MeshPrimitives.Torus(0.28f, 0.01f, 24, 5), strap, new Vector3(0f, -0.02f, -0.5f), new Vector3(0.7f, 1f, 1.2f), new Vector3(-20f, 0f, 0f)).Node);
 
         foreach (var (name, x) in new[] { ("horse_BIP_z_eye_left", -1f), ("horse_BIP_z_eye_lRight", 1f) })
         {

@@ -1,0 +1,18 @@
+using Tavix.Engine;
+
+namespace Tavix.Content.Creatures;
+
+/// <summary>The catalogue's animal cards, rendered from the creatures themselves, seen from the front left.</summary>
+public static class CreaturePortraits
+{
+    public const string HorseCard = "Img_TavixUI_Icon_AnimationPack01_Horse01";
+    public const int CardSize = 140;
+
+    private static readonly PortraitCamera Camera = new() { Yaw = -60f, Pitch = 10f, Margin = 0.05f };
+
+    public static PortraitRequest? Find(string name) => name switch
+    {
+        HorseCard => new PortraitRequest(CardSize, CardSize, Camera, HorseFactory.Build) { Deferred = true },
+        _ => null,
+    };
+}
