@@ -12,20 +12,26 @@ public sealed partial class tavixMainManager
     public const string HorseTemplateName = "prefab_Horse";
 
     /// <summary>A new copy of the horse template; none (logged) when pack 2 is not in its slot.</summary>
-    private tavixHorseController? InstantiateHorse()
+    private tavixHorseController? InstantiateHorse() => InstantiateCreature<tavixHorseController>(DLCAssetIndex.eHorsePack, HorseTemplateName);
+
+    /// <summary>
+    /// A new copy of the creature whose asset name in <paramref name="pack"/>'s bundle contains
+    /// <paramref name="name"/>; none while the bundle is not in its slot, none (logged) when it holds no such creature.
+    /// </summary>
+    private T? InstantiateCreature<T>(DLCAssetIndex pack, string name) where T : TavixCreatureController
     {
         if (World is not { } world) return null;
-        int slot = (int)DLCAssetIndex.eHorsePack;
+        int slot = (int)pack;
         if (slot >= myDownloadedBundle.Length || myDownloadedBundle[slot] is not { IsUnloaded: false } bundle) return null;
-        string full = GetBundleFullPath(DLCAssetIndex.eHorsePack, HorseTemplateName);
+        string full = GetBundleFullPath(pack, name);
         if (full.Length == 0 || bundle.LoadAsset<Node>(full) is not { } template)
         {
-            Log.Warning("tavixMainManager: the horse pack holds no horse.");
+            Log.Warning($"tavixMainManager: pack {pack} holds no '{name}'.");
             return null;
         }
         var node = world.Instantiate(template);
-        if (node.GetComponent<tavixHorseController>() is { } horse) return horse;
-        Log.Error("tavixMainManager: the horse template has no tavixHorseController.");
+        if (node.GetComponent<T>() is { } creature) return creature;
+        Log.Error($"tavixMainManager: '{full}' has no {typeof(T).Name}.");
         EngineObject.Destroy(node);
         return null;
     }
@@ -151,6 +157,7 @@ public sealed partial class tavixMainManager
         var prev = node.LocalPosition;
         node.Position -= new Vector3(0f, creature.GetLowestParts(), 0f);
         if (creature is tavixHorseController horse) AddWork_MoveHorse(horse.uniqueID, prev, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
+        else if (creature is TavixDinoController dino) AddWork_MoveDino(dino.uniqueID, prev, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
         SliderPanel_RefreshOldValue_WorkHistory();
     }
 
@@ -213,20 +220,26 @@ public sealed partial class tavixMainManager
         AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetHorse, uniqueID = _uniqueID, prevHorseData = _before, changedHorseData = after });
     }
 
-    public void AddWork_MoveHorse(int _uniqueID, Vector3 _prevPos, Vector3 _newPos, Vector3 _prevRot, Vector3 _newRot)
+    public void AddWork_MoveHorse(int _uniqueID, Vector3 _prevPos, Vector3 _newPos, Vector3 _prevRot, Vector3 _newRot) =>
+        AddWork_CreatureMove(HistoryType.moveHorse, _uniqueID, _prevPos, _newPos, _prevRot, _newRot);
+
+    public void AddWork_ScaleHorse(int _uniqueID, Vector3 _prev, Vector3 _new) => AddWork_CreatureScale(HistoryType.scaleHorse, _uniqueID, _prev, _new);
+
+    /// <summary>A creature's move: nothing when neither its position nor its rotation changed.</summary>
+    private void AddWork_CreatureMove(HistoryType kind, int id, Vector3 prevPos, Vector3 newPos, Vector3 prevRot, Vector3 newRot)
     {
-        if (Rotations.Same(_prevPos, _newPos) && Rotations.Same(_prevRot, _newRot)) return;
+        if (Rotations.Same(prevPos, newPos) && Rotations.Same(prevRot, newRot)) return;
         AddWork(new tavixWorkHistoryData
         {
-            workType = HistoryType.moveHorse, uniqueID = _uniqueID,
-            prevVectorPos = _prevPos, changedVectorPos = _newPos, prevVectorRot = _prevRot, changedVectorRot = _newRot,
+            workType = kind, uniqueID = id,
+            prevVectorPos = prevPos, changedVectorPos = newPos, prevVectorRot = prevRot, changedVectorRot = newRot,
         });
     }
 
-    public void AddWork_ScaleHorse(int _uniqueID, Vector3 _prev, Vector3 _new)
+    private void AddWork_CreatureScale(HistoryType kind, int id, Vector3 prev, Vector3 changed)
     {
-        if (Rotations.Same(_prev, _new)) return;
-        AddWork(new tavixWorkHistoryData { workType = HistoryType.scaleHorse, uniqueID = _uniqueID, prevVectorScale = _prev, changedVectorScale = _new });
+        if (Rotations.Same(prev, changed)) return;
+        AddWork(new tavixWorkHistoryData { workType = kind, uniqueID = id, prevVectorScale = prev, changedVectorScale = changed });
     }
 
     public void AddWork_ChangeColor_Horse(int _uniqueID, int _prev, int _new) => AddWork_Scalar(HistoryType.changeColor_Horse, _uniqueID, _prev, _new);

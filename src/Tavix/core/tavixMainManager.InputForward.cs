@@ -79,6 +79,9 @@ public sealed partial class tavixMainManager
             case tavixHorseController horse:
                 panel.SetDataForHorse(horse);
                 break;
+            case TavixDinoController dino:
+                panel.SetDataForDino(dino);
+                break;
         }
     }
 

@@ -76,6 +76,7 @@ public sealed partial class tavixMainManager
             ConfirmDelete = DeleteSelectedProp,
         },
         [ModelCategory.eHorse] = HorseCommands(),
+        [ModelCategory.eDino] = DinoCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

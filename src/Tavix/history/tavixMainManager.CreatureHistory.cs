@@ -38,6 +38,33 @@ public sealed partial class tavixMainManager
         [HistoryType.changeColor_Horse] = static (m, r, u) =>
             m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
         [HistoryType.AdjustHorstStirrup] = static (m, r, u) => m.ReapplyStirrup(r, u),
+
+        [HistoryType.loadNewDino] = static (m, r, u) =>
+        {
+            if (u) m.RemoveDino_NoRecord(r.uniqueID);
+            else m.LoadNewDino(r.prevIntValue, true, r.uniqueID);
+            return true;
+        },
+        [HistoryType.deleteDino] = static (m, r, u) =>
+        {
+            if (u) m.DeleteDino_Undo(r.uniqueID, r.prevDinoData);
+            else m.RemoveDino_NoRecord(r.uniqueID);
+            return true;
+        },
+        [HistoryType.copyDino] = static (m, r, u) =>
+        {
+            if (u) m.RemoveDino_NoRecord(r.uniqueID);
+            else m.DeleteDino_Undo(r.uniqueID, r.prevDinoData);
+            return true;
+        },
+        [HistoryType.rotateJointDino] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDinoController(r.uniqueID), r, u),
+        [HistoryType.moveDino] = static (m, r, u) => m.ReapplyCreaturePlacement(m.GetDinoController(r.uniqueID), r, u),
+        [HistoryType.scaleDino] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDinoController(r.uniqueID), r, u),
+        [HistoryType.mirrorPoseDino] = static (m, r, u) => m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetMirrorPose()),
+        [HistoryType.setPresetDino] = static (m, r, u) =>
+            m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDinoData : r.changedDinoData, false)),
+        [HistoryType.changeColor_Dino] = static (m, r, u) =>
+            m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
     };
 
     /// <summary>The creature kinds' step of a record, when it is one of theirs.</summary>

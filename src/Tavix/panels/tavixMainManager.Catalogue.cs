@@ -61,12 +61,6 @@ public sealed partial class tavixMainManager
         return null;
     }
 
-    public TavixDinoController? LoadNewDino(int _dinoID, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewDino));
-        return null;
-    }
-
     public TavixVehicleController? LoadNewVehicle(int _VehicleID, bool _bForceUniqueID, int _uniqueID)
     {
         NotYet(nameof(LoadNewVehicle));

@@ -144,6 +144,20 @@ public sealed partial class TavixJointSliderController
             TakePlacementBaselines(n);
             return true;
         }
+        if (isDinoMover && targetDino is { } dinoMover)
+        {
+            var n = dinoMover.Node;
+            manager.AddWork_MoveDino(dinoMover.uniqueID, prevPositionValue, n.LocalPosition, prevRotationValue, n.LocalEulerAngles);
+            manager.AddWork_ScaleDino(dinoMover.uniqueID, prevScaleValue, n.LocalScale);
+            TakePlacementBaselines(n);
+            return true;
+        }
+        if (isDinoJoint && targetDino is { } dino && targetJoint is { } dinoJoint && dinoJoint)
+        {
+            manager.AddWork_RotateJointDino(dino.uniqueID, targetJointPrevValue, targetSubJointPrevValue, dinoJoint, LiveSubJoint);
+            TakeRotationBaselines();
+            return true;
+        }
         if (isHorseJoint && targetHorse is { } owner && targetJoint is { } joint && joint)
         {
             if (isHorseStirrupMode)

@@ -6,19 +6,22 @@ using static Tavix.tavixMainManager;
 
 namespace Tavix.Tests.Creatures;
 
-/// <summary>An editing scene whose content folder holds pack 2 as the content store builds it, loaded into its slot.</summary>
+/// <summary>An editing scene whose content folder holds packs 2 and 8 as the content store builds them, loaded into their slots.</summary>
 internal sealed class HorseScene : IDisposable
 {
-    private static readonly Lazy<byte[]> PackBytes = new(() =>
+    private static readonly Lazy<byte[]> PackBytes = new(() => Bytes(new HorsePackBuilder()));
+    private static readonly Lazy<byte[]> DinoPackBytes = new(() => Bytes(new DinoPackBuilder()));
+
+    private static byte[] Bytes(IContentPackBuilder builder)
     {
         var path = Path.Combine(Path.GetTempPath(), "tavix-horsepack-" + Guid.NewGuid().ToString("N") + ".qz");
         var pack = new PackBuilder();
-        new HorsePackBuilder().AddAssets(pack);
+        builder.AddAssets(pack);
         Assert.True(pack.Write(path));
         var bytes = File.ReadAllBytes(path);
         File.Delete(path);
         return bytes;
-    });
+    }
 
     private readonly SceneObjectsScene _scene = new();
 
@@ -28,7 +31,11 @@ internal sealed class HorseScene : IDisposable
         Directory.CreateDirectory(_scene.ContentFolder);
         File.WriteAllBytes(Manager.PackFilePath(DLCAssetIndex.eHorsePack), PackBytes.Value);
         Assert.True(Manager.CheckDLCState(DLCAssetIndex.eHorsePack, false));
+        File.WriteAllBytes(Manager.PackFilePath(DLCAssetIndex.eDinoPack), DinoPackBytes.Value);
+        Assert.True(Manager.CheckDLCState(DLCAssetIndex.eDinoPack, false));
     }
+
+    public TavixDinoController Dino(int type) => Manager.LoadNewDino(type, false, 0)!;
 
     public tavixMainManager Manager => _scene.Manager;
     public World World => _scene.World;

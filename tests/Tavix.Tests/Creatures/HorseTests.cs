@@ -4,6 +4,7 @@ using static Tavix.tavixMainManager;
 
 namespace Tavix.Tests.Creatures;
 
+[Collection(Tavix.Tests.Startup.StartupCollection.Name)]
 public class HorseTests : IDisposable
 {
     private readonly HorseScene _scene = new();

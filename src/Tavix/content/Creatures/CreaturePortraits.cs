@@ -6,6 +6,7 @@ namespace Tavix.Content.Creatures;
 public static class CreaturePortraits
 {
     public const string HorseCard = "Img_TavixUI_Icon_AnimationPack01_Horse01";
+    public const string DinoCard = "Img_TavixUI_Icon_AnimationPack01_Dino01";
     public const int CardSize = 140;
 
     private static readonly PortraitCamera Camera = new() { Yaw = -60f, Pitch = 10f, Margin = 0.05f };
@@ -13,6 +14,7 @@ public static class CreaturePortraits
     public static PortraitRequest? Find(string name) => name switch
     {
         HorseCard => new PortraitRequest(CardSize, CardSize, Camera, HorseFactory.Build) { Deferred = true },
+        DinoCard => new PortraitRequest(CardSize, CardSize, Camera, () => DinoFactory.Build(1)) { Deferred = true },
         _ => null,
     };
 }

@@ -16,6 +16,7 @@ public static class ContentStorePacks
     {
         new ArmorPackBuilder(),
         new HorsePackBuilder(),
+        new DinoPackBuilder(),
     };
 
     private const string StampSuffix = ".stamp";
