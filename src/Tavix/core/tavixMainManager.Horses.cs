@@ -157,6 +157,7 @@ public sealed partial class tavixMainManager
         var prev = node.LocalPosition;
         node.Position -= new Vector3(0f, creature.GetLowestParts(), 0f);
         if (creature is tavixHorseController horse) AddWork_MoveHorse(horse.uniqueID, prev, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
+        else if (creature is TavixDragonController dragon) AddWork_MoveDragon(dragon.uniqueID, prev, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
         else if (creature is TavixDinoController dino) AddWork_MoveDino(dino.uniqueID, prev, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
         SliderPanel_RefreshOldValue_WorkHistory();
     }

@@ -82,6 +82,9 @@ public sealed partial class tavixMainManager
             case TavixDinoController dino:
                 panel.SetDataForDino(dino);
                 break;
+            case TavixDragonController dragon:
+                panel.SetDataForDragon(dragon);
+                break;
         }
     }
 

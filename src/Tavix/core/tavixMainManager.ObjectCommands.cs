@@ -77,6 +77,7 @@ public sealed partial class tavixMainManager
         },
         [ModelCategory.eHorse] = HorseCommands(),
         [ModelCategory.eDino] = DinoCommands(),
+        [ModelCategory.eDragon] = DragonCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

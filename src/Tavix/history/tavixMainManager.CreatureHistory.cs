@@ -39,6 +39,33 @@ public sealed partial class tavixMainManager
             m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
         [HistoryType.AdjustHorstStirrup] = static (m, r, u) => m.ReapplyStirrup(r, u),
 
+        [HistoryType.loadNewDragon] = static (m, r, u) =>
+        {
+            if (u) m.RemoveDragon_NoRecord(r.uniqueID);
+            else m.LoadNewDragon(Math.Max(r.prevIntValue, 1), true, r.uniqueID);
+            return true;
+        },
+        [HistoryType.deleteDragon] = static (m, r, u) =>
+        {
+            if (u) m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData);
+            else m.RemoveDragon_NoRecord(r.uniqueID);
+            return true;
+        },
+        [HistoryType.copyDragon] = static (m, r, u) =>
+        {
+            if (u) m.RemoveDragon_NoRecord(r.uniqueID);
+            else m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData);
+            return true;
+        },
+        [HistoryType.rotateJointDragon] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDragonController(r.uniqueID), r, u),
+        [HistoryType.moveDragon] = static (m, r, u) => m.ReapplyCreaturePlacement(m.GetDragonController(r.uniqueID), r, u),
+        [HistoryType.scaleDragon] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDragonController(r.uniqueID), r, u),
+        [HistoryType.mirrorPoseDragon] = static (m, r, u) => m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetMirrorPose()),
+        [HistoryType.setPresetDragon] = static (m, r, u) =>
+            m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDragonData : r.changedDragonData, false)),
+        [HistoryType.changeColor_Dragon] = static (m, r, u) =>
+            m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
+
         [HistoryType.loadNewDino] = static (m, r, u) =>
         {
             if (u) m.RemoveDino_NoRecord(r.uniqueID);

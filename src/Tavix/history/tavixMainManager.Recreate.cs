@@ -75,7 +75,6 @@ public sealed partial class tavixMainManager
                 return true;
 
             // ==== forward: each kind below joins with its controller or its group operations. ====
-            case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo
             case HistoryType.createGroup or HistoryType.createGroupAndAddChild or HistoryType.deleteGroup: // OnCreateFolder, DeleteGroup_GroupOnly
             case HistoryType.addChild_Group or HistoryType.releaseChild_Group: // AddChild_Folder, RemoveChild_Folder

@@ -55,12 +55,6 @@ public sealed partial class tavixMainManager
     /// <summary>Opens the new-group pop-up.</summary>
     public void OnClickCreateFolder() => NotYet(nameof(OnClickCreateFolder));
 
-    public TavixDragonController? LoadNewDragon(int _dragonID, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewDragon));
-        return null;
-    }
-
     public TavixVehicleController? LoadNewVehicle(int _VehicleID, bool _bForceUniqueID, int _uniqueID)
     {
         NotYet(nameof(LoadNewVehicle));

@@ -144,6 +144,20 @@ public sealed partial class TavixJointSliderController
             TakePlacementBaselines(n);
             return true;
         }
+        if (isDragonMover && targetDragon is { } dragonMover)
+        {
+            var n = dragonMover.Node;
+            manager.AddWork_MoveDragon(dragonMover.uniqueID, prevPositionValue, n.LocalPosition, prevRotationValue, n.LocalEulerAngles);
+            manager.AddWork_ScaleDragon(dragonMover.uniqueID, prevScaleValue, n.LocalScale);
+            TakePlacementBaselines(n);
+            return true;
+        }
+        if (isDragonJoint && targetDragon is { } dragon && targetJoint is { } dragonJoint && dragonJoint)
+        {
+            manager.AddWork_RotateJointDragon(dragon.uniqueID, targetJointPrevValue, targetSubJointPrevValue, dragonJoint, LiveSubJoint);
+            TakeRotationBaselines();
+            return true;
+        }
         if (isDinoMover && targetDino is { } dinoMover)
         {
             var n = dinoMover.Node;

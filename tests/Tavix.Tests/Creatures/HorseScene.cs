@@ -6,11 +6,12 @@ using static Tavix.tavixMainManager;
 
 namespace Tavix.Tests.Creatures;
 
-/// <summary>An editing scene whose content folder holds packs 2 and 8 as the content store builds them, loaded into their slots.</summary>
+/// <summary>An editing scene whose content folder holds packs 1, 2 and 8 as the content store builds them, loaded into their slots.</summary>
 internal sealed class HorseScene : IDisposable
 {
     private static readonly Lazy<byte[]> PackBytes = new(() => Bytes(new HorsePackBuilder()));
     private static readonly Lazy<byte[]> DinoPackBytes = new(() => Bytes(new DinoPackBuilder()));
+    private static readonly Lazy<byte[]> DragonPackBytes = new(() => Bytes(new DragonPackBuilder()));
 
     private static byte[] Bytes(IContentPackBuilder builder)
     {
@@ -33,7 +34,11 @@ internal sealed class HorseScene : IDisposable
         Assert.True(Manager.CheckDLCState(DLCAssetIndex.eHorsePack, false));
         File.WriteAllBytes(Manager.PackFilePath(DLCAssetIndex.eDinoPack), DinoPackBytes.Value);
         Assert.True(Manager.CheckDLCState(DLCAssetIndex.eDinoPack, false));
+        File.WriteAllBytes(Manager.PackFilePath(DLCAssetIndex.eDragonPack), DragonPackBytes.Value);
+        Assert.True(Manager.CheckDLCState(DLCAssetIndex.eDragonPack, false));
     }
+
+    public TavixDragonController Dragon() => Manager.LoadNewDragon(1, false, 0)!;
 
     public TavixDinoController Dino(int type) => Manager.LoadNewDino(type, false, 0)!;
 

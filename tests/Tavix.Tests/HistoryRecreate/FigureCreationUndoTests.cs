@@ -107,8 +107,8 @@ public class FigureCreationUndoTests
     public static TheoryData<tavixMainManager.HistoryType, bool> KindsOfThisStep => new()
     {
         { tavixMainManager.HistoryType.deleteHorse, false },
-        { tavixMainManager.HistoryType.copyDragon, true },
-        { tavixMainManager.HistoryType.loadNewDino, true },
+        { tavixMainManager.HistoryType.copyDragon, false },
+        { tavixMainManager.HistoryType.loadNewDino, false },
         { tavixMainManager.HistoryType.deleteVehicle, true },
         { tavixMainManager.HistoryType.createGroupAndAddChild, true },
         { tavixMainManager.HistoryType.releaseGroup, true },

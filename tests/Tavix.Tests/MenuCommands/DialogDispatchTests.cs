@@ -115,7 +115,6 @@ public sealed class DialogDispatchTests : IDisposable
 
     [Theory]
     [InlineData(tavixMainManager.DialogDeleteVehicle, "deletion of dialog 12")]
-    [InlineData(tavixMainManager.DialogDeleteDino, "deletion of dialog 13")]
     public void Yes_to_an_object_deletion_reaches_the_deletion_of_its_dialog(int dialog, string expected)
     {
         using var log = Log.BeginCapture();

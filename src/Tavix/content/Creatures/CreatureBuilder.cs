@@ -63,7 +63,11 @@ internal sealed class CreatureBuilder
     }
 
     /// <summary>The melted body on a new child of the root; UVs follow the side view, so a patterned coat reads.</summary>
-    public SkinnedMeshRenderer Body(string nodeName, string meshName, float cell, int budget, float reach, params Material[] materials)
+    public SkinnedMeshRenderer Body(string nodeName, string meshName, float cell, int budget, float reach, params Material[] materials) =>
+        Body(nodeName, meshName, cell, budget, reach, 0, materials);
+
+    /// <summary>The melted body drawn by material <paramref name="subMesh"/>; the slots before it stay empty.</summary>
+    public SkinnedMeshRenderer Body(string nodeName, string meshName, float cell, int budget, float reach, int subMesh, Material[] materials)
     {
         var bodyNode = Root.AddChild(nodeName);
         var body = new SmoothBody();
@@ -80,7 +84,9 @@ internal sealed class CreatureBuilder
             BoneWeights = surface.Weights.ToArray(),
             BindPoses = bones.Select(b => bodyNode.LocalToWorld * b.WorldToLocal).ToArray(),
         };
-        mesh.SetTriangles(surface.Triangles.ToArray(), 0);
+        mesh.SubMeshCount = subMesh + 1;
+        for (int m = 0; m < subMesh; m++) mesh.SetTriangles(Array.Empty<int>(), m);
+        mesh.SetTriangles(surface.Triangles.ToArray(), subMesh);
         mesh.RecalculateBounds();
         var renderer = bodyNode.AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = mesh;

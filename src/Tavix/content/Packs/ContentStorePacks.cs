@@ -17,6 +17,7 @@ public static class ContentStorePacks
         new ArmorPackBuilder(),
         new HorsePackBuilder(),
         new DinoPackBuilder(),
+        new DragonPackBuilder(),
     };
 
     private const string StampSuffix = ".stamp";
