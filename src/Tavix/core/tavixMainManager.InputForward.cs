@@ -32,11 +32,18 @@ public sealed partial class tavixMainManager
         var node = model.myJointsList[joint];
         string name = node.Name;
         var mirror = model.GetSelectedMirrorJoint();
-        // The shoes' selection tint (SetSelectShoe on the foot's side) joins with the shoes.
         if (name.Contains("RightFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(false, 0);
+            model.SetSelectShoe(true, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(1), mirror, 0f, model.GetToeJoint(0), Vector3.UnitX);
+        }
         else if (name.Contains("LeftFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(true, 0);
+            model.SetSelectShoe(false, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(0), mirror, 0f, model.GetToeJoint(1), Vector3.UnitX);
+        }
         else
             panel.SetData(model.uniqueID, name, node, model.GetSelectedSubJoint(), mirror, model.GetSubJointForceValue(),
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
@@ -59,8 +66,8 @@ public sealed partial class tavixMainManager
     };
 
     /// <summary>
-    /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
-    /// dinosaurs, vehicles and folders (SetDataForHorse, ForDragon, ForDino, ForVehicle, ForFolder) each join as one more case with their bindings.
+    /// Binds the slider panel to a whole object. Figures, props and folders bind now; horses, dragons,
+    /// dinosaurs and vehicles (SetDataForHorse, ForDragon, ForDino, ForVehicle) each join as one more case with their bindings.
     /// </summary>
     private void SliderPanel_SetDataForObject(Component owner)
     {
@@ -85,6 +92,9 @@ public sealed partial class tavixMainManager
             case TavixDragonController dragon:
                 panel.SetDataForDragon(dragon);
                 break;
+            case TavixFolderController folder:
+                panel.SetDataForFolder(folder);
+                break;
         }
     }
 
@@ -96,6 +106,7 @@ public sealed partial class tavixMainManager
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
         else if (owner is TavixCreatureController creature) creature.SelectAll(on);
+        else if (owner is TavixFolderController folder) folder.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
@@ -104,6 +115,5 @@ public sealed partial class tavixMainManager
         if (owner is TavixCreatureController creature) creature.SetSelectJoint(joint);
     }
 
-    // the folder's TavixGroupItem members, looked up by category and id
-    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => Array.Empty<Component>();
+    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();
 }
