@@ -49,12 +49,13 @@ public sealed partial class tavixMainManager
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
     }
 
-    // sliderPanel.SetDataVehicleJoint joins with the vehicles.
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint)
     {
         if (mainJointController is not { } panel) return;
         if (owner is TavixCreatureController creature && creature.GetSelectedJoint() is { } node)
             panel.SetDataCreatureJoint(creature, CreatureId(creature), node);
+        else if (owner is TavixVehicleController vehicle && vehicle.GetSelectedJoint() is { } part)
+            panel.SetDataVehicleJoint(vehicle.uniqueID, part.Name, part, vehicle.Node);
     }
 
     private static int CreatureId(TavixCreatureController creature) => creature switch
@@ -95,6 +96,9 @@ public sealed partial class tavixMainManager
             case TavixFolderController folder:
                 panel.SetDataForFolder(folder);
                 break;
+            case TavixVehicleController vehicle:
+                panel.SetDataForVehicle(vehicle);
+                break;
         }
     }
 
@@ -107,12 +111,14 @@ public sealed partial class tavixMainManager
         if (owner is tavixPropController prop) prop.SetSelect(on);
         else if (owner is TavixCreatureController creature) creature.SelectAll(on);
         else if (owner is TavixFolderController folder) folder.SelectAll(on);
+        else if (owner is TavixVehicleController vehicle) vehicle.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
     private static void SelectObjectJoint(Component owner, int joint)
     {
         if (owner is TavixCreatureController creature) creature.SetSelectJoint(joint);
+        else if (owner is TavixVehicleController vehicle) vehicle.SetSelectJoint(joint);
     }
 
     private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();

@@ -79,6 +79,7 @@ public sealed partial class tavixMainManager
         [ModelCategory.eDino] = DinoCommands(),
         [ModelCategory.eDragon] = DragonCommands(),
         [ModelCategory.eFolders] = new() { ResetPose = OnClickGroupReset, AskDelete = OnClickGroupDelete },
+        [ModelCategory.eVehicle] = VehicleCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

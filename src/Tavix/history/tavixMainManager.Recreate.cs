@@ -64,6 +64,8 @@ public sealed partial class tavixMainManager
                     RemoveProp_NoRecord(record.uniqueID);
                 }
                 return true;
+            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle:
+                return RecreateVehicle(record, undo);
             case HistoryType.copyProp:
                 if (undo)
                 {
@@ -83,7 +85,6 @@ public sealed partial class tavixMainManager
                 return true;
 
             // ==== forward: each kind below joins with its controller or its group operations. ====
-            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo
             case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino: // Delete*_Undo, DeleteChild_Folder_* of the creatures and vehicles
                 Log.Info($"tavixMainManager: {(undo ? "undo" : "redo")} of {record.workType} for object {record.uniqueID} is not available in this build yet.");
                 return true;

@@ -24,10 +24,8 @@ public sealed partial class tavixMainManager
 
         WriteProps(keys);
 
-        // The other kinds have no block that could be written yet; their counts stay 0, as a
-        // count without its blocks would bring back objects made of defaults.
         WriteCreatures(keys);
-        WriteKindSeedAndCount(keys, VehicleSeed, curUniqueSeed_Vehicle, VehicleCount);
+        WriteVehicles(keys);
         WriteGroups(keys);
 
         if (slot >= 0)

@@ -109,7 +109,7 @@ public class FigureCreationUndoTests
         { tavixMainManager.HistoryType.deleteHorse, false },
         { tavixMainManager.HistoryType.copyDragon, false },
         { tavixMainManager.HistoryType.loadNewDino, false },
-        { tavixMainManager.HistoryType.deleteVehicle, true },
+        { tavixMainManager.HistoryType.deleteGroupChild_Vehicle, true },
         { tavixMainManager.HistoryType.deleteGroupChild_Dino, true },
         { tavixMainManager.HistoryType.rotateJoint, false },
         { tavixMainManager.HistoryType.changeDress, false },

@@ -39,6 +39,7 @@ public static class PortraitSprites
         Props.PropPortraits.Find,
         Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
+        Vehicles.VehiclePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

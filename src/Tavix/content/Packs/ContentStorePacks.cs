@@ -18,6 +18,8 @@ public static class ContentStorePacks
         new HorsePackBuilder(),
         new DinoPackBuilder(),
         new DragonPackBuilder(),
+        new BicyclePackBuilder(),
+        new CarPackBuilder(),
     };
 
     private const string StampSuffix = ".stamp";
