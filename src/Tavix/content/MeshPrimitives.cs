@@ -10,6 +10,16 @@ namespace Tavix.Content;
 /// </summary>
 public static class MeshPrimitives
 {
+    /// <summary>The turn that takes +Y (every shape's axis) onto <paramref name="dir"/>.</summary>
+    public static Quaternion FromUp(Vector3 dir)
+    {
+        dir = Vector3.Normalize(dir);
+        float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1f, 1f);
+        var axis = Vector3.Cross(Vector3.UnitY, dir);
+        if (axis.LengthSquared() < 1e-12f) return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
     public static Mesh Box(Vector3 size)
     {
         var half = size * 0.5f;

@@ -67,12 +67,6 @@ public sealed partial class tavixMainManager
         else UISkirtGroup_HideAll();
     }
 
-    public void SetHorseEquip(bool _on)
-    {
-        if (curSelectedHorse == null) return;
-        Log.Info("tavixMainManager: horse armour is not available in this build yet.");
-    }
-
     // ---- the skirt buttons ----------------------------------------------------------------------------
 
     /// <summary>Skirts can be dragged by touch while this is on; switching it on says how.</summary>

@@ -49,13 +49,22 @@ public sealed partial class tavixMainManager
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
     }
 
-    // sliderPanel.SetDataHorseJoint / SetDataDragonJoint / SetDataDinoJoint / SetDataVehicleJoint
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint)
     {
         if (mainJointController is not { } panel) return;
-        if (owner is TavixVehicleController vehicle && vehicle.GetSelectedJoint() is { } node)
-            panel.SetDataVehicleJoint(vehicle.uniqueID, node.Name, node, vehicle.Node);
+        if (owner is TavixCreatureController creature && creature.GetSelectedJoint() is { } node)
+            panel.SetDataCreatureJoint(creature, CreatureId(creature), node);
+        else if (owner is TavixVehicleController vehicle && vehicle.GetSelectedJoint() is { } part)
+            panel.SetDataVehicleJoint(vehicle.uniqueID, part.Name, part, vehicle.Node);
     }
+
+    private static int CreatureId(TavixCreatureController creature) => creature switch
+    {
+        tavixHorseController h => h.uniqueID,
+        TavixDragonController d => d.uniqueID,
+        TavixDinoController d => d.uniqueID,
+        _ => -1,
+    };
 
     /// <summary>
     /// Binds the slider panel to a whole object. Figures, props and folders bind now; horses, dragons,
@@ -75,6 +84,15 @@ public sealed partial class tavixMainManager
             case tavixPropController held:
                 panel.SetDataForHandProps(held);
                 break;
+            case tavixHorseController horse:
+                panel.SetDataForHorse(horse);
+                break;
+            case TavixDinoController dino:
+                panel.SetDataForDino(dino);
+                break;
+            case TavixDragonController dragon:
+                panel.SetDataForDragon(dragon);
+                break;
             case TavixFolderController folder:
                 panel.SetDataForFolder(folder);
                 break;
@@ -91,6 +109,7 @@ public sealed partial class tavixMainManager
     private static void ObjectSelectAll(Component owner, bool on)
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
+        else if (owner is TavixCreatureController creature) creature.SelectAll(on);
         else if (owner is TavixFolderController folder) folder.SelectAll(on);
         else if (owner is TavixVehicleController vehicle) vehicle.SelectAll(on);
     }
@@ -98,7 +117,8 @@ public sealed partial class tavixMainManager
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
     private static void SelectObjectJoint(Component owner, int joint)
     {
-        if (owner is TavixVehicleController vehicle) vehicle.SetSelectJoint(joint);
+        if (owner is TavixCreatureController creature) creature.SetSelectJoint(joint);
+        else if (owner is TavixVehicleController vehicle) vehicle.SetSelectJoint(joint);
     }
 
     private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();

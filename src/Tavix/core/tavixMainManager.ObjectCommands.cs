@@ -75,6 +75,9 @@ public sealed partial class tavixMainManager
             DeleteDialog = DialogDeleteProp,
             ConfirmDelete = DeleteSelectedProp,
         },
+        [ModelCategory.eHorse] = HorseCommands(),
+        [ModelCategory.eDino] = DinoCommands(),
+        [ModelCategory.eDragon] = DragonCommands(),
         [ModelCategory.eFolders] = new() { ResetPose = OnClickGroupReset, AskDelete = OnClickGroupDelete },
         [ModelCategory.eVehicle] = VehicleCommands(),
     };

@@ -120,6 +120,7 @@ public sealed partial class tavixMainManager
     public bool ApplyWorkHistory(tavixWorkHistoryData record, bool undo)
     {
         ArgumentNullException.ThrowIfNull(record);
+        if (TryApplyCreatureHistory(record, undo, out bool ran)) return ran;
         if (ApplyWorkHistory_Recreate(record, undo)) return true;
         return !HistorySteps.TryGetValue(record.workType, out var step) || step(this, record, undo);
     }

@@ -3,8 +3,7 @@ using Tavix.Engine;
 namespace Tavix;
 
 // The windows through which objects are added: the add-object menu, the figure catalogue and
-// its start-pose chooser; and, until the animals, vehicles, groups and scene saves are built,
-// the creation calls the catalogue makes of them.
+// its start-pose chooser.
 public sealed partial class tavixMainManager
 {
     /// <summary>The figure catalogue.</summary>
@@ -47,26 +46,5 @@ public sealed partial class tavixMainManager
         }
         myMainPropPopup.OpenPopup();
         popupsBG?.SetActive(true);
-    }
-
-    // ==== forwards: horses, dragons, dinosaurs and vehicles come later. ====
-    // Until then nothing of them is placed; each call leaves a line in the log.
-
-    public tavixHorseController? LoadNewHorse(int _horseID, bool _equipArmor, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewHorse));
-        return null;
-    }
-
-    public TavixDragonController? LoadNewDragon(int _dragonID, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewDragon));
-        return null;
-    }
-
-    public TavixDinoController? LoadNewDino(int _dinoID, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewDino));
-        return null;
     }
 }

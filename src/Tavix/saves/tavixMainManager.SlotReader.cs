@@ -245,22 +245,6 @@ public sealed partial class tavixMainManager
         }
     }
 
-    private void ReadHorses(SceneSlotKeys keys) =>
-        ReadKind(keys, HorseCount, MaxHorseCount, HorseSeed, HorseId, seed => curUniqueSeed_Horse = seed, horse =>
-        {
-            bool armour = horse.GetBool(HorseArmour, true);
-            if (LoadNewHorse(1, armour, true, horse.GetInt(HorseId, 0)) is { } made)
-                made.ChangeMaterial(horse.GetInt(HorseColour, 0));
-        });
-
-    private void ReadDragons(SceneSlotKeys keys) =>
-        ReadKind(keys, DragonCount, MaxDragonCount, DragonSeed, DragonId, seed => curUniqueSeed_Dragon = seed,
-            dragon => LoadNewDragon(1, true, dragon.GetInt(DragonId, 0)));
-
-    private void ReadDinos(SceneSlotKeys keys) =>
-        ReadKind(keys, DinoCount, MaxDinoCount, DinoSeed, DinoId, seed => curUniqueSeed_Dino = seed,
-            dino => LoadNewDino(dino.GetInt(DinoType, 0), true, dino.GetInt(DinoId, 0)));
-
     private void ReadVehicles(SceneSlotKeys keys) =>
         ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, VehicleId, seed => curUniqueSeed_Vehicle = seed, ReadVehicle);
 

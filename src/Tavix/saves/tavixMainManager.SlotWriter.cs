@@ -24,11 +24,7 @@ public sealed partial class tavixMainManager
 
         WriteProps(keys);
 
-        // The other kinds have no block that could be written yet; their counts stay 0, as a
-        // count without its blocks would bring back objects made of defaults.
-        WriteKindSeedAndCount(keys, HorseSeed, curUniqueSeed_Horse, HorseCount);
-        WriteKindSeedAndCount(keys, DragonSeed, curUniqueSeed_Dragon, DragonCount);
-        WriteKindSeedAndCount(keys, DinoSeed, curUniqueSeed_Dino, DinoCount);
+        WriteCreatures(keys);
         WriteVehicles(keys);
         WriteGroups(keys);
 

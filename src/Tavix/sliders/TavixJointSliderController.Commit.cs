@@ -60,6 +60,9 @@ public sealed partial class TavixJointSliderController
         {
             AddWorkHistory_HandProp();
         }
+        else if (CommitCreature(manager))
+        {
+        }
         else if (isVehicleMover)
         {
             CommitVehicleMover(manager);

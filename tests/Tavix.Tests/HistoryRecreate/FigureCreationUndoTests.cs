@@ -106,9 +106,9 @@ public class FigureCreationUndoTests
 
     public static TheoryData<tavixMainManager.HistoryType, bool> KindsOfThisStep => new()
     {
-        { tavixMainManager.HistoryType.deleteHorse, true },
-        { tavixMainManager.HistoryType.copyDragon, true },
-        { tavixMainManager.HistoryType.loadNewDino, true },
+        { tavixMainManager.HistoryType.deleteHorse, false },
+        { tavixMainManager.HistoryType.copyDragon, false },
+        { tavixMainManager.HistoryType.loadNewDino, false },
         { tavixMainManager.HistoryType.deleteGroupChild_Vehicle, true },
         { tavixMainManager.HistoryType.deleteGroupChild_Dino, true },
         { tavixMainManager.HistoryType.rotateJoint, false },

@@ -114,15 +114,19 @@ public sealed class DialogDispatchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(tavixMainManager.DialogDeleteHorse, "deletion of dialog 10")]
-    [InlineData(tavixMainManager.DialogDeleteDino, "deletion of dialog 13")]
-    public void Yes_to_an_object_deletion_reaches_the_deletion_of_its_dialog(int dialog, string expected)
+    [InlineData(tavixMainManager.DialogDeleteHorse)]
+    [InlineData(tavixMainManager.DialogDeleteDragon)]
+    [InlineData(tavixMainManager.DialogDeleteVehicle)]
+    [InlineData(tavixMainManager.DialogDeleteDino)]
+    public void Yes_to_an_object_deletion_reaches_its_kinds_deletion_which_without_a_selection_deletes_nothing(int dialog)
     {
+        M.LoadNewModel(1, false, 0, 0, 0);
         using var log = Log.BeginCapture();
 
         M.OnPopupMessageYes(dialog);
 
-        Assert.Single(log.Lines, l => l.Contains(expected, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains($"deletion of dialog {dialog}", StringComparison.Ordinal));
+        Assert.Single(M.myLoadedModelList);
     }
 
     [Fact]

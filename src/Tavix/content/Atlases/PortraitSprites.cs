@@ -37,6 +37,7 @@ public static class PortraitSprites
     {
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
+        Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
     };

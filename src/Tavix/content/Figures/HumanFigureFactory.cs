@@ -286,7 +286,7 @@ public static class HumanFigureFactory
                     float r = p.Radius * grow / (style == Style.Pick ? MathF.Cos(MathF.PI / 6f) : 1f);
                     // The caps run a little past both ends so neighbouring segments meet round the joint.
                     float height = length + 1.2f * r;
-                    var place = Matrix4x4.CreateScale(p.Squash) * Matrix4x4.CreateFromQuaternion(FromUp(axis)) *
+                    var place = Matrix4x4.CreateScale(p.Squash) * Matrix4x4.CreateFromQuaternion(MeshPrimitives.FromUp(axis)) *
                                 Matrix4x4.CreateTranslation((p.A + p.B) * 0.5f);
                     var mesh = style switch
                     {
@@ -311,15 +311,6 @@ public static class HumanFigureFactory
             }
         }
 
-        private static Quaternion FromUp(Vector3 dir)
-        {
-            dir = Vector3.Normalize(dir);
-            float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1f, 1f);
-            var axis = Vector3.Cross(Vector3.UnitY, dir);
-            if (axis.LengthSquared() < 1e-12f) return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-        }
-
         // ---- pick pieces, eyes, sockets ------------------------------------------------
 
         private void AddHighlight(int joint)
@@ -327,15 +318,7 @@ public static class HumanFigureFactory
             var node = _root.AddChild(HighlightPrefix + MainBones[joint]);
             var renderer = Skin(node, Style.Pick, p => p.Owner == joint, node.Name, FigurePalette.HighlightMaterial);
             // Shown only while the joint is selected; the piece's own start hides it too.
-            renderer.Enabled = false;
-            renderer.CastShadows = false;
-            var pick = new Mesh(node.Name + "_pick");
-            renderer.BakeMesh(pick, useScale: false);
-            node.AddComponent<MeshCollider>().SharedMesh = pick;
-            node.Layer = TavixHighlightController.PickLayer;
-            var piece = node.AddComponent<TavixHighlightController>();
-            piece.myParent = _root;
-            piece.myMesh = renderer;
+            Creatures.CreatureBuilder.MakePiece(node, renderer, _root);
         }
 
         /// <summary>Both eyes on the head; the figure keeps their controllers, which hold each eye's colour and placement.</summary>

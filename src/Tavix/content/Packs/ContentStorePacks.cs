@@ -15,6 +15,9 @@ public static class ContentStorePacks
     public static readonly IReadOnlyList<IContentPackBuilder> Builders = new IContentPackBuilder[]
     {
         new ArmorPackBuilder(),
+        new HorsePackBuilder(),
+        new DinoPackBuilder(),
+        new DragonPackBuilder(),
         new BicyclePackBuilder(),
         new CarPackBuilder(),
     };

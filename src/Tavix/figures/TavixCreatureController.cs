@@ -1,0 +1,212 @@
+using System.Numerics;
+using Tavix.Engine;
+
+namespace Tavix;
+
+/// <summary>
+/// What the horse, the dragon and the dinosaur share: the joint list walked once below
+/// <see cref="RootHip"/>, the highlight pieces matched to it, selection display, lookups by
+/// name, the start pose kept for resets, the ground height and the pose read and written as
+/// Euler angles. Each kind says which names it skips, how a piece's name meets a joint's, and
+/// where its pelvis and jaw are; its colours, mirror and snapshot live in its own class.
+/// </summary>
+public abstract class TavixCreatureController : Component
+{
+    /// <summary>The root of the rig; not a joint itself.</summary>
+    public Node? RootHip;
+    public SkinnedMeshRenderer? bodyRenderer;
+    public SkinnedMeshRenderer? bodyRendererBox;
+    public bool isPresetModel;
+
+    [NonSerialized] public List<Node> myJointList = new();
+    [NonSerialized] public List<Vector3> listDefaultJointRot = new();
+    [NonSerialized] public Vector3 defaultRootPosition;
+    [NonSerialized] public TavixHighlightController[] HighlightArrys = Array.Empty<TavixHighlightController>();
+    [NonSerialized] public int curSelectedJoint = -1;
+    [NonSerialized] public bool isVisible = true;
+
+    /// <summary>Names the walk passes over (it still descends into them).</summary>
+    protected abstract bool IsIgnoredJoint(Node node);
+
+    /// <summary>The part of a joint's name its highlight piece is named after.</summary>
+    protected virtual string? HighlightKey(Node joint) => joint.Name;
+
+    /// <summary>The text the pelvis's name contains.</summary>
+    protected abstract string PelvisWord { get; }
+
+    /// <summary>The text the jaw's name contains.</summary>
+    protected abstract string JawWord { get; }
+
+    /// <summary>The partner name of a joint name; the empty text for a centre joint.</summary>
+    public abstract string MirrorNameOf(string name);
+
+    protected override void Awake()
+    {
+        if (isPresetModel)
+        {
+            StripPreset();
+            return;
+        }
+        BuildRig();
+    }
+
+    protected virtual void StripPreset()
+    {
+        if (RigBase.StripPreset(RootHip, bodyRenderer, bodyRendererBox)) bodyRenderer = null;
+    }
+
+    /// <summary>The walk, the pieces, the bake and the captured start pose, as at creation.</summary>
+    protected virtual void BuildRig()
+    {
+        myJointList = RootHip ? RigBase.WalkJoints(RootHip!, IsIgnoredJoint) : new List<Node>();
+        if (GetPelvis() is { } pelvis) defaultRootPosition = pelvis.LocalPosition;
+        HighlightArrys = RigBase.CollectPieces(Node);
+        RigBase.MatchPieces(HighlightArrys, myJointList, HighlightKey, StringComparison.OrdinalIgnoreCase);
+        OnPiecesMatched();
+        RefreshHighlightMesh();
+        listDefaultJointRot = RigBase.CaptureEulers(myJointList);
+        OnDefaultsCaptured();
+    }
+
+    protected virtual void OnPiecesMatched() { }
+
+    protected virtual void OnDefaultsCaptured() { }
+
+    // ---- lookups ---------------------------------------------------------------------------------
+
+    public Node? GetJointAtName(string? _name) => RigBase.FindByName(myJointList, _name);
+
+    public Node? GetSelectedJoint() => curSelectedJoint >= 0 && curSelectedJoint < myJointList.Count ? myJointList[curSelectedJoint] : null;
+
+    public string GetSelectedJointName() => GetSelectedJoint()?.Name ?? "";
+
+    public string GetMirrorJointName() => MirrorNameOf(GetSelectedJointName());
+
+    public Node? GetSelectedMirrorJoint()
+    {
+        string partner = GetMirrorJointName();
+        return partner.Length == 0 ? null : GetJointAtName(partner);
+    }
+
+    public int GetJointArry(Node? joint) => RigBase.IndexOf(myJointList, joint);
+
+    public Node? GetPelvis() => FirstContaining(PelvisWord);
+
+    /// <summary>The jaw, which the slider panel puts on its fourth slider with the head.</summary>
+    public Node? GetMouseJoint() => FirstContaining(JawWord);
+
+    /// <summary>The sub joint that undo and redo look up by name.</summary>
+    public virtual Node? GetSubJointAtName(string? _name) => _name == "Head" ? GetMouseJoint() : null;
+
+    protected Node? FirstContaining(string word)
+    {
+        if (string.IsNullOrEmpty(word)) return null;
+        foreach (var j in myJointList)
+            if (j && j.Name.Contains(word, StringComparison.Ordinal)) return j;
+        return null;
+    }
+
+    // ---- selection ---------------------------------------------------------------------------------
+
+    public virtual void SetSelectJoint(int _jointIndex)
+    {
+        curSelectedJoint = _jointIndex;
+        RigBase.ShowOnly(HighlightArrys, _jointIndex);
+    }
+
+    public virtual void SelectAll(bool _bToggle) => RigBase.ShowAll(HighlightArrys, _bToggle);
+
+    /// <summary>Nothing to do for creatures: their selection shows through the pieces alone.</summary>
+    public void SetSelect(bool _bAllBody) { }
+
+    // ---- resets ------------------------------------------------------------------------------------
+
+    public void ResetRootTransform()
+    {
+        if (GetPelvis() is { } pelvis) pelvis.LocalPosition = defaultRootPosition;
+    }
+
+    public virtual void ResetPose()
+    {
+        for (int i = 0; i < myJointList.Count && i < listDefaultJointRot.Count; i++)
+            if (myJointList[i]) myJointList[i].LocalEulerAngles = listDefaultJointRot[i];
+    }
+
+    public void ResetJoint(Node? _target)
+    {
+        int i = GetJointArry(_target);
+        if (i >= 0 && i < listDefaultJointRot.Count) _target!.LocalEulerAngles = listDefaultJointRot[i];
+    }
+
+    public void ResetJointScale(Node? _target)
+    {
+        if (_target) _target!.LocalScale = Vector3.One;
+    }
+
+    // ---- pose as data ------------------------------------------------------------------------------
+
+    public List<Vector3> CaptureJoints() => RigBase.CaptureEulers(myJointList);
+
+    /// <summary>Joint i takes entry i; entries past the joint list are ignored.</summary>
+    public void ApplyJoints(IReadOnlyList<Vector3>? eulers)
+    {
+        if (eulers is null) return;
+        for (int i = 0; i < eulers.Count && i < myJointList.Count; i++)
+            if (myJointList[i]) myJointList[i].LocalEulerAngles = eulers[i];
+    }
+
+    /// <summary>
+    /// Applies a snapshot's joints and, with <paramref name="usePosition"/>, its placement; the
+    /// caller then applies the colour, and the pick meshes are re-baked last.
+    /// </summary>
+    protected void ApplySnapshot(IReadOnlyList<Vector3> joints, bool usePosition, Vector3 position, Vector3 scale, Vector3 rotation, Vector3 pelvisPos, Action colour)
+    {
+        ApplyJoints(joints);
+        if (usePosition) ApplyPlacement(position, scale, rotation, pelvisPos);
+        colour();
+        RefreshHighlightMesh();
+    }
+
+    /// <summary>The object's world position, local scale, world Euler angles and the pelvis's local position.</summary>
+    protected void ApplyPlacement(Vector3 position, Vector3 scale, Vector3 rotation, Vector3 pelvisPos)
+    {
+        Node.Position = position;
+        Node.LocalScale = scale;
+        Node.EulerAngles = rotation;
+        if (GetPelvis() is { } pelvis) pelvis.LocalPosition = pelvisPos;
+    }
+
+    protected Vector3 PelvisPosition => GetPelvis()?.LocalPosition ?? Vector3.Zero;
+
+    /// <summary>
+    /// The whole-body mirror of a pair read before either is written: each side takes the other's
+    /// angles with X and Y turned the other way (the body's mirror plane is YZ).
+    /// </summary>
+    protected static void SwapMirrored(Node joint, Node partner)
+    {
+        var je = joint.LocalEulerAngles;
+        var pe = partner.LocalEulerAngles;
+        joint.LocalEulerAngles = new Vector3(-pe.X, -pe.Y, pe.Z);
+        partner.LocalEulerAngles = new Vector3(-je.X, -je.Y, je.Z);
+    }
+
+    // ---- pick meshes, ground, visibility ------------------------------------------------------------
+
+    public void RefreshHighlightMesh() => RigBase.BakeAtUnitScale(Node, HighlightArrys);
+
+    public float GetLowestParts()
+    {
+        RefreshHighlightMesh();
+        return RigBase.LowestPoint(HighlightArrys) ?? 10000f + RigBase.GroundClearance;
+    }
+
+    /// <summary>The box figure shows in display modes 2 and 3.</summary>
+    protected void ShowBox(int visibleMode)
+    {
+        if (bodyRendererBox) bodyRendererBox!.Node.SetActive(visibleMode is 2 or 3);
+    }
+
+    public void SetVisible(bool _bOn) => RigBase.SetVisible(Node, ref isVisible, _bOn);
+
+    public void RemoveMe() => RigBase.RemoveObject(Node);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tavix.Engine;
+
+namespace Tavix;
+
+/// <summary>
+/// A dinosaur: the shared creature rig with a pelvis the asset names, a whole-body mirror
+/// that pairs lower-case "l_" with "r_" and swaps rotations as quaternions, and no presets.
+/// </summary>
+public sealed partial class TavixDinoController
+{
+    /// <summary>The text that names the pelvis.</summary>
+    public string PelvisName = "ROOTSH";
+
+    protected override bool IsIgnoredJoint(Node node) => RigBase.IsHighlightNode(node);
+
+    protected override string PelvisWord => PelvisName;
+
+    protected override string JawWord => "Jaw";
+
+    public override string MirrorNameOf(string name) => RigBase.SwapSideMarks(name);
+
+    /// <summary>Joints with "l_" swap rotations with their "r_" twins; a missing twin is logged and skipped.</summary>
+    public void SetMirrorPose()
+    {
+        foreach (var joint in myJointList.ToArray())
+        {
+            if (!joint || !joint.Name.Contains("l_", StringComparison.Ordinal)) continue;
+            string partnerName = joint.Name.Replace("l_", "r_", StringComparison.Ordinal);
+            if (GetJointAtName(partnerName) is not { } partner)
+            {
+                Log.Warning("NotFound Mirror Objects : " + partnerName);
+                continue;
+            }
+            var qj = joint.LocalRotation;
+            var qp = partner.LocalRotation;
+            joint.LocalRotation = new Quaternion(qp.X, qp.Y, qp.Z, -qp.W);
+            partner.LocalRotation = new Quaternion(qj.X, qj.Y, qj.Z, -qj.W);
+        }
+    }
+
+    /// <summary>Dinosaurs have no body presets.</summary>
+    public void SetPresetPose(DinoPoseData? _src) { }
+
+    public void FillCurPose(out DinoPoseData data)
+    {
+        data = new DinoPoseData
+        {
+            uniqueID = uniqueID,
+            modelType = dinoTypeID,
+            materialIndex_Main = curMaterialIndex,
+            groupParentID = ParentFolderIndex,
+            Position = Node.Position,
+            Scale = Node.LocalScale,
+            Rotation = Node.EulerAngles,
+            PelvisPos = PelvisPosition,
+        };
+        data.SetJointsInfo(myJointList);
+    }
+
+    public void SetCopyPose(DinoPoseData? _data, bool _bUsePosition)
+    {
+        if (_data is not null)
+            ApplySnapshot(_data.listJoints, _bUsePosition, _data.Position, _data.Scale, _data.Rotation, _data.PelvisPos, () => ChangeMaterial(_data.materialIndex_Main));
+    }
+}
+
+/// <summary>The snapshot of one dinosaur.</summary>
+public sealed partial class DinoPoseData
+{
+    public int version;
+    public int uniqueID;
+    public int modelType;
+    public int groupParentID = -1;
+    public List<Vector3> listJoints = new();
+    public Vector3 Position;
+    public Vector3 PelvisPos;
+    public Vector3 Rotation;
+    public Vector3 Scale = Vector3.One;
+    public int materialIndex_Main;
+
+    public void SetJointsInfo(List<Vector3> _list) => listJoints = _list;
+
+    public void SetJointsInfo(IReadOnlyList<Node> _joints) => listJoints = RigBase.CaptureEulers(_joints);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tavix.Engine;
+
+namespace Tavix;
+
+/// <summary>
+/// The dragon: the shared creature rig with its "R_"/"_R" mirror, a jaw answered for "Head",
+/// and its snapshot. Its toe and wing editors address joints by name.
+/// </summary>
+public sealed partial class TavixDragonController
+{
+    protected override bool IsIgnoredJoint(Node node) => RigBase.IsHighlightNode(node);
+
+    protected override string PelvisWord => "Pelvis";
+
+    protected override string JawWord => "Jaw";
+
+    public override string MirrorNameOf(string name) => RigBase.SwapSideMarks(name);
+
+    /// <summary>Right joints ("R_" first, else "_R") swap with their left twins; a missing twin is logged and skipped.</summary>
+    public void SetMirrorPose()
+    {
+        foreach (var joint in myJointList.ToArray())
+        {
+            if (!joint) continue;
+            string name = joint.Name;
+            string partnerName;
+            if (name.Contains("R_", StringComparison.Ordinal)) partnerName = name.Replace("R_", "L_", StringComparison.Ordinal);
+            else if (name.Contains("_R", StringComparison.Ordinal)) partnerName = name.Replace("_R", "_L", StringComparison.Ordinal);
+            else continue;
+            if (GetJointAtName(partnerName) is not { } partner)
+            {
+                Log.Warning("NotFound Mirror Objects : " + name);
+                continue;
+            }
+            SwapMirrored(joint, partner);
+        }
+    }
+
+    public void SetPresetPose(DragonPoseData? _src)
+    {
+        if (_src is not null) ApplyJoints(_src.listJoints);
+    }
+
+    public void FillCurPose(out DragonPoseData data)
+    {
+        data = new DragonPoseData
+        {
+            uniqueID = uniqueID,
+            materialIndex_Main = curMaterialIndex,
+            groupParentID = ParentFolderIndex,
+            Position = Node.Position,
+            Scale = Node.LocalScale,
+            Rotation = Node.EulerAngles,
+            PelvisPos = PelvisPosition,
+        };
+        data.SetJointsInfo(myJointList);
+    }
+
+    public void SetCopyPose(DragonPoseData? _data, bool _bUsePosition)
+    {
+        if (_data is not null)
+            ApplySnapshot(_data.listJoints, _bUsePosition, _data.Position, _data.Scale, _data.Rotation, _data.PelvisPos, () => ChangeMaterial(_data.materialIndex_Main));
+    }
+}
+
+/// <summary>The snapshot of one dragon.</summary>
+public sealed partial class DragonPoseData
+{
+    public int version;
+    public int uniqueID;
+    public int groupParentID = -1;
+    public List<Vector3> listJoints = new();
+    public Vector3 Position;
+    public Vector3 PelvisPos;
+    public Vector3 Rotation;
+    public Vector3 Scale = Vector3.One;
+    public int materialIndex_Main;
+
+    public void SetJointsInfo(List<Vector3> _list) => listJoints = _list;
+
+    public void SetJointsInfo(IReadOnlyList<Node> _joints) => listJoints = RigBase.CaptureEulers(_joints);
+}

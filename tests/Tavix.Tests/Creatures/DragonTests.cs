@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tavix.Engine;
+using static Tavix.tavixMainManager;
+
+namespace Tavix.Tests.Creatures;
+
+[Collection(Tavix.Tests.Startup.StartupCollection.Name)]
+public class DragonTests : IDisposable
+{
+    private readonly HorseScene _scene = new();
+    private tavixMainManager M => _scene.Manager;
+
+    public void Dispose() => _scene.Dispose();
+
+    private static void SameTurn(Vector3 expected, Vector3 actual) =>
+        Assert.True(Rotations.Same(Rotations.Euler(expected), Rotations.Euler(actual)), $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_walk_gives_106_joints_with_the_names_the_toe_and_wing_editors_address()
+    {
+        var dragon = _scene.Dragon();
+
+        Assert.Equal(106, dragon.myJointList.Count);
+        Assert.Equal(Enumerable.Range(0, 106), dragon.HighlightArrys.Select(p => p.myPartsIndex).Order());
+        foreach (var side in new[] { "L", "R" })
+        {
+            for (int f = 1; f <= 4; f++)
+            {
+                Assert.NotNull(dragon.GetJointAtName($"{side}_Finger{f}"));
+                Assert.NotNull(dragon.GetJointAtName($"{side}_Finger{f}1"));
+                Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}"));
+                Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}02"));
+                Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}03"));
+            }
+            for (int t = 1; t <= 3; t++) Assert.NotNull(dragon.GetJointAtName($"{side}_Toe{t}1"));
+            Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_Group"));
+        }
+        Assert.Equal("Jaw", dragon.GetSubJointAtName("Head")!.Name);
+        Assert.Equal("Pelvis", dragon.GetPelvis()!.Name);
+    }
+
+    [Fact]
+    public void The_mirror_swaps_R_and_L_joints_leaves_centre_joints_and_twice_gives_the_pose_back()
+    {
+        var dragon = _scene.Dragon();
+        var l = dragon.GetJointAtName("Wing_L_Finger_2")!;
+        var r = dragon.GetJointAtName("Wing_R_Finger_2")!;
+        var neck = dragon.GetJointAtName("Neck3")!;
+        l.LocalEulerAngles = new Vector3(10f, 20f, 30f);
+        neck.LocalEulerAngles = new Vector3(0f, 25f, 0f);
+
+        dragon.SetMirrorPose();
+
+        SameTurn(new Vector3(-10f, -20f, 30f), r.LocalEulerAngles);
+        SameTurn(Vector3.Zero, l.LocalEulerAngles);
+        SameTurn(new Vector3(0f, 25f, 0f), neck.LocalEulerAngles);
+        dragon.SetMirrorPose();
+        SameTurn(new Vector3(10f, 20f, 30f), l.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Undo_of_a_head_turn_brings_the_jaw_back_too()
+    {
+        var dragon = _scene.Dragon();
+        var head = dragon.GetJointAtName("Head")!;
+        var jaw = dragon.GetMouseJoint()!;
+        var prevHead = head.LocalRotation;
+        var prevJaw = jaw.LocalRotation;
+        head.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        jaw.LocalEulerAngles = new Vector3(25f, 0f, 0f);
+        M.AddWork_RotateJointDragon(dragon.uniqueID, prevHead, prevJaw, head, jaw);
+
+        M.UndoWork();
+
+        Assert.True(Rotations.Same(prevHead, head.LocalRotation));
+        Assert.True(Rotations.Same(prevJaw, jaw.LocalRotation));
+    }
+
+    [Fact]
+    public void A_saved_dragon_comes_back_with_all_106_joints_and_its_colour()
+    {
+        var dragon = _scene.Dragon();
+        dragon.GetJointAtName("Tail20")!.LocalEulerAngles = new Vector3(0f, 40f, 0f);
+        dragon.ChangeMaterial(2);
+        Assert.True(M.SaveFile_ProjectData_Version1(6));
+
+        M.onProcessNewProject();
+        M.LoadFile_ProjectData(6);
+        _scene.Step(3);
+
+        var back = M.GetDragonController(dragon.uniqueID)!;
+        SameTurn(new Vector3(0f, 40f, 0f), back.GetJointAtName("Tail20")!.LocalEulerAngles);
+        Assert.Equal(2, back.GetMaterialIndex());
+    }
+}
