@@ -28,7 +28,7 @@ public class IconAtlasesTests
     {
         var atlas = Atlas(atlasName);
         int w = atlas.Texture.Width, h = atlas.Texture.Height;
-        Assert.True(w <= 2048 && h <= 2048 && (w & (w - 1)) == 0 && (h & (h - 1)) == 0, $"{w}x{h}");
+        Assert.True(w <= 4096 && h <= 4096 && (w & (w - 1)) == 0 && (h & (h - 1)) == 0, $"{w}x{h}");
         var sprites = atlas.Sprites.Values.ToList();
         foreach (var s in sprites)
             Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= w && s.Y + s.Height <= h, s.Name);

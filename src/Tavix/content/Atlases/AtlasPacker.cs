@@ -8,7 +8,9 @@ namespace Tavix.Content;
 /// </summary>
 public static class AtlasPacker
 {
-    public const int MaxSize = 2048;
+    // Every desktop GL the window runs on takes 4096-pixel textures; the catalogues' rendered
+    // portraits (figures, props, looks, creatures, vehicles) outgrew one 2048 square.
+    public const int MaxSize = 4096;
 
     public readonly record struct Item(string Name, int Width, int Height);
 
