@@ -3,6 +3,7 @@ using Tavix.Content;
 using Tavix.Content.Figures;
 using Tavix.Content.Poses;
 using Tavix.Engine;
+using Tavix.Platform;
 using Tavix.UI;
 
 namespace Tavix;
@@ -39,7 +40,7 @@ public static class EditingScene
         var mainLight = AddLight(world, "MainLight", tavixMainManager.DefaultMainLightEuler, intensity: 1f, shadows: true);
         var backLight = AddLight(world, "BackLight", tavixMainManager.DefaultBackLightEuler, intensity: 0.45f, shadows: false);
 
-        world.Add(NodeBuilder.Create("Floor")
+        var floor = world.Add(NodeBuilder.Create("Floor")
             .At(new Vector3(0f, -0.05f, 0f))
             .WithMesh(MeshPrimitives.Box(new Vector3(200f, 0.1f, 200f)), MaterialBuilder.Colored("Floor", new Color(0.62f, 0.64f, 0.66f)))
             .Build());
@@ -73,7 +74,16 @@ public static class EditingScene
         checker.screen_rotSprite.SetAnchor(AnchorSide.Left, uiRoot, 1f, -80f);
         checker.screen_rotSprite.SetAnchor(AnchorSide.Top, uiRoot, 1f, -16f);
         checker.screen_rotSprite.SetAnchor(AnchorSide.Bottom, uiRoot, 1f, -80f);
+        var rotateButton = checker.screen_rotSprite.Node.AddComponent<Button>();
+        rotateButton.Target = checker.screen_rotSprite;
+        rotateButton.OnClick += manager.OnClickScreenRotate;
         manager.rotaionChecker = checker;
+        manager.floorObject = floor;
+        manager.GroupLogo = ViewModeLayer.BuildLogo(uiRoot);
+        manager.screenshotManager = managerNode.AddComponent<ScreenshotCapture>();
+        var snapshot = managerNode.AddComponent<TavixScreenShot>();
+        snapshot.texture = AddSnapshotTexture(uiRoot, "SnapshotTexture");
+        snapshot.loadTexture = AddSnapshotTexture(uiRoot, "SnapshotLoadTexture");
         ViewModeLayer.Build(layer2, manager);
         // The slider panel takes the lights as it is built; the manager hides it before the
         // first frame. It is built before the interface enters the world so that the label
@@ -142,6 +152,15 @@ public static class EditingScene
             sets[i] = set;
         }
         return sets;
+    }
+
+    /// <summary>An empty picture frame of the snapshot widget; it draws nothing until it is given a picture.</summary>
+    private static TextureWidget AddSnapshotTexture(Node uiRoot, string name)
+    {
+        var widget = uiRoot.AddChild(name).AddComponent<TextureWidget>();
+        widget.Size = new Vector2(200f, 200f);
+        widget.Depth = 30;
+        return widget;
     }
 
     private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)

@@ -117,7 +117,5 @@ public sealed partial class tavixMainManager
 
     public void OpenColorPopup_Prop() => NotYet(nameof(OpenColorPopup_Prop));
 
-    public void TakeScreenShot() => NotYet(nameof(TakeScreenShot));
-
     private static void NotYet(string operation) => Log.Info($"tavixMainManager: {operation} is not available in this build yet.");
 }

@@ -41,7 +41,57 @@ public static class ViewModeLayer
         UiParts.AddButton(root, "ButtonResetFOV", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(0)), 2, manager.OnClickResetFOV_Layer2);
         UiParts.AddButton(root, "ButtonResetFog", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(3)), 2, manager.OnClickResetFOG_Layer2);
         UiParts.AddButton(root, "ButtonBack", UiParts.PanelAccent, ButtonSize, new Vector2(0f, RowY(4)), 2, manager.OnClickCancelCameraMode);
+        manager.UIlayer2Group = root;
+        manager.UILayer2Group_Under = BuildShotButtons(groupLayer2, manager);
         return root;
+    }
+
+    public const string IconScreenShot = "Img_TavixUI_Icon_ScreenShot01";
+    public const string IconScreenShotTransparent = "Img_TavixUI_Icon_ScreenShot02";
+    public const string IconShare = "Img_TavixUI_Icon_Share01";
+    private const float ShotButtonSize = 72f;
+
+    /// <summary>The lower group of the view mode: a screenshot, a transparent screenshot and sharing, side by side at the bottom centre.</summary>
+    private static Node BuildShotButtons(Node groupLayer2, tavixMainManager manager)
+    {
+        var bar = groupLayer2.AddChild("ViewModeShots");
+        bar.AddComponent<UiPanel>().Depth = 10;
+        (string Name, string Icon, Action OnClick)[] buttons =
+        {
+            ("ButtonScreenShot", IconScreenShot, manager.OnclickTakeScreenShotNormal),
+            ("ButtonScreenShotTransparent", IconScreenShotTransparent, manager.OnClickTakeScreenShotTransparent),
+            ("ButtonShare", IconShare, manager.NativeShare),
+        };
+        var root = groupLayer2.Root;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var face = UiParts.AddButton(bar, buttons[i].Name, buttons[i].Icon, new Vector2(ShotButtonSize, ShotButtonSize), Vector2.Zero, 2, buttons[i].OnClick);
+            float x = (i - 1) * (ShotButtonSize + 16f);
+            face.SetAnchor(AnchorSide.Left, root, 0.5f, x - ShotButtonSize / 2f);
+            face.SetAnchor(AnchorSide.Right, root, 0.5f, x + ShotButtonSize / 2f);
+            face.SetAnchor(AnchorSide.Bottom, root, 0f, 16f);
+            face.SetAnchor(AnchorSide.Top, root, 0f, 16f + ShotButtonSize);
+        }
+        return bar;
+    }
+
+    /// <summary>The logo a shared picture carries in its lower right corner; hidden except for the frame a share reads.</summary>
+    public static Node BuildLogo(Node uiRoot)
+    {
+        var logo = uiRoot.AddChild("GroupLogo");
+        logo.AddComponent<UiPanel>().Depth = 40;
+        var plate = UiParts.AddSprite(logo, "LogoPlate", UiParts.PanelDark, SpriteType.Sliced, new Vector2(200f, 64f), Vector2.Zero, 0);
+        plate.SetAnchor(AnchorSide.Right, uiRoot, 1f, -16f);
+        plate.SetAnchor(AnchorSide.Left, uiRoot, 1f, -216f);
+        plate.SetAnchor(AnchorSide.Bottom, uiRoot, 0f, 16f);
+        plate.SetAnchor(AnchorSide.Top, uiRoot, 0f, 80f);
+        var icon = UiParts.AddSprite(plate.Node, "LogoIcon", "Img_TavixUI_Icon_CharacterMove01", SpriteType.Simple, new Vector2(48f, 48f), new Vector2(-68f, 0f), 1);
+        icon.Depth = plate.Depth + 1;
+        var name = UiParts.AddLabel(plate.Node, "LogoName", new Vector2(130f, 48f), new Vector2(30f, 0f), 36f, Color.White);
+        name.Text = "Tavix";
+        name.Depth = plate.Depth + 1;
+        logo.SetActive(false);
+        return logo;
     }
 
     private static float RowY(int index) => (3 - index) * (RowHeight + 12f);
