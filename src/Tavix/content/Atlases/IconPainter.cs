@@ -57,7 +57,7 @@ public static partial class IconPainter
             case var k when k.StartsWith("ScreenShot", StringComparison.Ordinal):
                 if (number == 2) p.Checkers(); p.Camera(); break;
             case var k when k.StartsWith("Share", StringComparison.Ordinal):
-                p.Tray(); p.Arrow(32, 44, 32, 10); break;
+                p.ShareNodes(); break;
             case var k when k.StartsWith("Camera", StringComparison.Ordinal):
                 p.Camera(); if (k.Contains("Move", StringComparison.Ordinal)) p.CrossArrows(); break;
             case var k when k.StartsWith("CharacterMove", StringComparison.Ordinal):

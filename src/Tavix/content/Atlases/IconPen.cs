@@ -101,6 +101,16 @@ internal sealed class IconPen(IconCanvas canvas, float scale)
                 Rect(8 + col * 12, 8 + row * 12, 20 + col * 12, 20 + row * 12, 0, (row + col) % 2 == 0 ? CheckerDark : CheckerLight);
     }
 
+    /// <summary>Three joined dots, the usual sign for sharing.</summary>
+    public void ShareNodes()
+    {
+        Line(20, 32, 44, 18, 4, Ink);
+        Line(20, 32, 44, 46, 4, Ink);
+        Circle(20, 32, 7, Ink);
+        Circle(44, 18, 7, Ink);
+        Circle(44, 46, 7, Ink);
+    }
+
     public void CrossArrows()
     {
         Arrow(32, 30, 32, 6, 3); Arrow(32, 34, 32, 58, 3);
