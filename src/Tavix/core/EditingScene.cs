@@ -102,6 +102,8 @@ public static class EditingScene
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
         manager.progressObject = PopupBuilder.BuildLoadingIndicator(uiRoot);
 
+        AssignCornerGroups(checker, layer1, layer2, manager);
+
         var labels = uiRoot.AddComponent<TavixUILabels>();
         labels.rootUI = uiRoot;
         world.Add(uiRoot);
@@ -152,6 +154,21 @@ public static class EditingScene
             sets[i] = set;
         }
         return sets;
+    }
+
+    /// <summary>
+    /// The panels the layout adapter keeps at the window's corners: the top buttons and the
+    /// object list on the left, the rotate button and the slider panel on the right, the view
+    /// mode's controls at the lower left and the share logo at the lower right.
+    /// </summary>
+    private static void AssignCornerGroups(TavixRotationChecker checker, Node layer1, Node layer2, tavixMainManager manager)
+    {
+        checker.AnchorLeftTop = layer1.FindChild("GroupTopButtons")?.GetComponent<Widget>();
+        checker.AnchorRightTop = checker.screen_rotSprite;
+        checker.AnchorLeftTop2 = layer1.FindChild("ObjectList")?.GetComponent<Widget>();
+        checker.AnchorRightTop2 = manager.mainJointController?.Node.GetComponent<Widget>();
+        checker.AnchorLeftBottom = layer2.FindChild("ViewModeControls")?.GetComponent<Widget>();
+        checker.AnchorRightBottom = manager.GroupLogo?.FindChild("LogoPlate")?.GetComponent<Widget>();
     }
 
     /// <summary>An empty picture frame of the snapshot widget; it draws nothing until it is given a picture.</summary>

@@ -137,7 +137,8 @@ public sealed class TavixRotationChecker : Component
 
     /// <summary>
     /// Ties the group to its corner of the screen with its start offsets moved inward by the
-    /// margin. Every layout starts again from the start offsets, so margins never add up.
+    /// margin. Every layout starts again from the start offsets, so margins never add up. A
+    /// side the scene left free (a group held by its left edge only) stays free.
     /// </summary>
     private void Reanchor(AnchorOrig? s, Widget? widget, bool left, bool top)
     {
@@ -145,18 +146,20 @@ public sealed class TavixRotationChecker : Component
         float horizontal = left ? 0f : 1f, vertical = top ? 1f : 0f;
         int dx = left ? margin.leftAnchor : -margin.rightAnchor;
         int dy = top ? -margin.topAnchor : margin.bottomAnchor;
-        var rootNode = myRoot?.Node;
-        widget.SetAnchor(AnchorSide.Left, TargetOf(widget, AnchorSide.Left, rootNode), horizontal, s.leftAnchor + dx);
-        widget.SetAnchor(AnchorSide.Right, TargetOf(widget, AnchorSide.Right, rootNode), horizontal, s.rightAnchor + dx);
-        widget.SetAnchor(AnchorSide.Bottom, TargetOf(widget, AnchorSide.Bottom, rootNode), vertical, s.bottomAnchor + dy);
-        widget.SetAnchor(AnchorSide.Top, TargetOf(widget, AnchorSide.Top, rootNode), vertical, s.topAnchor + dy);
+        var root = myRoot?.Node;
+        bool any = !widget.HasAnchors;
+        Tie(widget, AnchorSide.Left, root, any, horizontal, s.leftAnchor + dx);
+        Tie(widget, AnchorSide.Right, root, any, horizontal, s.rightAnchor + dx);
+        Tie(widget, AnchorSide.Bottom, root, any, vertical, s.bottomAnchor + dy);
+        Tie(widget, AnchorSide.Top, root, any, vertical, s.topAnchor + dy);
         widget.UpdateAnchors();
     }
 
-    private static Node? TargetOf(Widget widget, AnchorSide side, Node? root)
+    private static void Tie(Widget widget, AnchorSide side, Node? root, bool unanchored, float relative, float absolute)
     {
         var anchor = widget.GetAnchor(side);
-        return anchor.IsSet ? anchor.Target : root;
+        if (anchor.IsSet) widget.SetAnchor(side, anchor.Target, relative, absolute);
+        else if (unanchored && root is not null) widget.SetAnchor(side, root, relative, absolute);
     }
 
     public void LockPortrait() => ShowRotateIcon(IconLocked);

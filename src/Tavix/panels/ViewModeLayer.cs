@@ -14,6 +14,9 @@ namespace Tavix;
 public static class ViewModeLayer
 {
     private const float RowWidth = 420f;
+    // The rows' centre line from the window's left edge and the lowest row's centre from its bottom.
+    private const float ControlsLeft = 240f;
+    private const float ControlsBottom = 200f;
     private const float RowHeight = 64f;
     private const float LabelSize = 22f;
     private static readonly Vector2 ButtonSize = new(110f, 56f);
@@ -26,6 +29,11 @@ public static class ViewModeLayer
         var root = groupLayer2.AddChild("ViewModeControls");
         root.AddComponent<UiPanel>().Depth = 10;
         root.LocalPosition = new Vector3(-400f, -160f, 0f);
+        // The controls keep their place from the window's lower-left corner whatever its shape.
+        var corner = root.AddComponent<Widget>();
+        corner.Size = Vector2.Zero;
+        corner.SetAnchor(AnchorSide.Left, groupLayer2.Root, 0f, ControlsLeft);
+        corner.SetAnchor(AnchorSide.Bottom, groupLayer2.Root, 0f, ControlsBottom);
 
         manager.sliderLayer2_FOV = AddRow(root, "SliderFOV", 0, out _, out _);
         manager.sliderLayer2_FishEYE = AddRow(root, "SliderFishEye", 1, out var lensName, out var lensValue);

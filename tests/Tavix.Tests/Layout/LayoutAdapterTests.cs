@@ -110,6 +110,25 @@ public sealed class LayoutAdapterTests
         Assert.Equal((-96f, -16f, 96f, 16f), Offsets(f.RightBottom));
     }
 
+    [Fact]
+    public void AGroupHeldByTwoEdgesKeepsItsOtherEdgesFree()
+    {
+        var f = new Fixture(1125, 2436, start: false);
+        var panel = f.Root.AddChild("Panel").AddComponent<Widget>();
+        panel.Size = Vector2.Zero;
+        panel.SetAnchor(AnchorSide.Right, f.Root, 1f, -20f);
+        panel.SetAnchor(AnchorSide.Top, f.Root, 1f, -174f);
+        f.Checker.AnchorRightTop2 = panel;
+        f.World.Add(f.Root);
+        f.World.Step(0.02f);
+
+        f.Relayout(iPhone: true, 1125, 2436);
+        Assert.False(panel.LeftAnchor.IsSet);
+        Assert.False(panel.BottomAnchor.IsSet);
+        Assert.Equal((-30f, -254f), (panel.RightAnchor.Absolute, panel.TopAnchor.Absolute));
+        Assert.Equal(0f, panel.Width);
+    }
+
     [Theory]
     [InlineData(720, 1280, true, 180f)]
     [InlineData(1280, 720, false, 0f)]
