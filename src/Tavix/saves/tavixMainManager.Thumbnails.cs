@@ -153,7 +153,7 @@ public sealed partial class tavixMainManager
         if (crop.Side <= 0)
         {
             // A minimised window has no pixels; a picture of nothing would overwrite a good one.
-            Log.Warning($"tavixMainManager: no picture taken, the screen is {world?.Screen.Width}x{world?.Screen.Height}.");
+            Log.Warning($"tavixMainManager: no thumbnail taken, the screen is {world?.Screen.Width}x{world?.Screen.Height}.");
             return null;
         }
         // Without a window (or when the read-back fails) a blank picture stands in, so a slot always has one.
