@@ -42,6 +42,9 @@ public sealed class DesktopApp : IDisposable
 
     public int Run()
     {
+        // The icon atlases render their portraits on the CPU; that runs while the window and
+        // the fonts are made, which only the main thread may do.
+        var atlasesMade = Task.Run(IconAtlases.Build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Tavix");
@@ -60,7 +63,7 @@ public sealed class DesktopApp : IDisposable
         var fontsDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         _fonts = FontLibrary.Load(fontsDir, TextResources.All().Append(ReadText(Path.Combine(fontsDir, "extra-text.txt"))));
         Label.DefaultFont = _fonts.GetSlot(FontSlots.KoreanEnglish);
-        var atlases = IconAtlases.Build();
+        var atlases = atlasesMade.GetAwaiter().GetResult();
         UiAtlasRegistry.Register(atlases.Main);
         UiAtlasRegistry.Register(atlases.Hair);
         TableXmlParser.ResourceText = TextResources.Load;

@@ -28,6 +28,22 @@ public class SpriteTests
         Assert.Equal(2, painter.Calls.Count(c => c == "texture atlas"));
     }
 
+    [Theory]
+    [InlineData(1f, 40f, 20f)]
+    [InlineData(2f, 20f, 10f)]
+    [InlineData(4f, 10f, 5f)]
+    public void Pixel_perfect_size_is_the_pixel_size_over_the_pixels_per_unit(float pixelsPerUnit, float width, float height)
+    {
+        var scene = new UiScene();
+        UiAtlasRegistry.Register(new UiAtlas("sprite-ppu", new Texture2D(64, 64, "atlas"),
+            new[] { new UiSprite("fine", 0, 0, 40, 20, PixelsPerUnit: pixelsPerUnit) }));
+        var s = scene.Add<Sprite>("fine");
+        s.AtlasName = "sprite-ppu";
+        s.SpriteName = "fine";
+        s.MakePixelPerfect();
+        Assert.Equal(new System.Numerics.Vector2(width, height), s.Size);
+    }
+
     [Fact]
     public void A_switched_off_root_draws_nothing_until_it_is_on_again()
     {

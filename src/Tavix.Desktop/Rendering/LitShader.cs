@@ -66,10 +66,20 @@ internal sealed unsafe class LitShader : IDisposable
         _lastReceive = -1;
     }
 
+    /// <summary>The material property of a second tint over the colour.</summary>
+    public const string TintProperty = "_Color4";
+
     /// <summary>Points the raylib material at an engine material's colour and main texture.</summary>
     public void Bind(Tavix.Engine.Material? material, bool receiveShadows, GpuTextureCache textures)
     {
         var c = material?.Color ?? EngineColor.White;
+        // A tint kept apart from the colour (a prop that keeps its own colour and only shows its
+        // selection) multiplies it.
+        if (material is not null && material.HasProperty(TintProperty))
+        {
+            var t = material.GetColor(TintProperty);
+            c = new EngineColor(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
             SceneTarget.ToByte(c.R), SceneTarget.ToByte(c.G), SceneTarget.ToByte(c.B), SceneTarget.ToByte(c.A));
         var texture = material?.MainTexture;

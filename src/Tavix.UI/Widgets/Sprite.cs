@@ -60,7 +60,7 @@ public sealed class Sprite : Widget
 
     public override void MakePixelPerfect()
     {
-        if (Type != SpriteType.Sliced && TryResolve(out _, out var s)) Size = new(s.Width, s.Height);
+        if (Type != SpriteType.Sliced && TryResolve(out _, out var s)) Size = s.NaturalSize;
         base.MakePixelPerfect();
     }
 

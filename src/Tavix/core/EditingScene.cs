@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
 using Tavix.Content.Poses;
+using Tavix.Content.Props;
 using Tavix.Engine;
 using Tavix.Platform;
 using Tavix.UI;
@@ -63,6 +64,7 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
+        PropTemplates.RegisterAll(world.Resources);
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
@@ -94,6 +96,7 @@ public static class EditingScene
         ObjectListBuilder.Build(layer1, manager);
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
+        manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -119,8 +119,6 @@ public sealed partial class tavixMainManager
 
     // ==== forwards to the save and load code, the deletions and the group commands ====
 
-    private static void DeleteConfirmedObject(int dialogId) =>
-        Log.Info($"tavixMainManager: the deletion of dialog {dialogId} is not available in this build yet.");
 
     private static void ReleaseGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(ReleaseGroup));
 

@@ -37,10 +37,27 @@ public sealed partial class tavixMainManager
                     node.LocalEulerAngles, node.LocalEulerAngles, node.LocalScale, node.LocalScale);
                 break;
             }
-            // Props, horses, dragons, vehicles, dinosaurs and folders record through their own
-            // recorders, which arrive with their controllers; until then their drags record nothing.
+            case ModelCategory.eProps when curSelectedProp != null:
+                AddWork_MoveGlobalProp(curSelectedProp.uniqueID, prevMoveModelPos, curSelectedProp.Node.LocalPosition);
+                break;
+            // Horses, dragons, vehicles, dinosaurs and folders record through their own recorders,
+            // which arrive with their controllers; until then their drags record nothing.
         }
     }
+
+    // ---- props: the slider panel's commits hand their baselines over unchanged ----------------------------
+
+    public void endMoveProp(int _uniqueID, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_MoveGlobalProp(_uniqueID, _PrevValue, _ChangedValue);
+
+    public void endScaleProp(int _uniqueID, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_ScaleGlobalProp(_uniqueID, _PrevValue, _ChangedValue);
+
+    public void endRotProp(int _uniqueID, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_RotGlobalProp(_uniqueID, _PrevValue, _ChangedValue);
+
+    public void endMoveHandProp(int _uniqueID, int _handSide, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_MoveHandProp(_uniqueID, _handSide, _PrevValue, _ChangedValue);
+
+    public void endScaleHandProp(int _uniqueID, int _handSide, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_ScaleHandProp(_uniqueID, _handSide, _PrevValue, _ChangedValue);
+
+    public void endRotHandProp(int _uniqueID, int _handSide, Vector3 _PrevValue, Vector3 _ChangedValue) => AddWork_RotHandProp(_uniqueID, _handSide, _PrevValue, _ChangedValue);
 
     /// <summary>
     /// A slider drag or reset of the selected figure ended: one <c>moveModel</c> record from the
@@ -71,12 +88,14 @@ public sealed partial class tavixMainManager
         return owner != null ? owner.Node : null;
     }
 
-    // ==== forward: myModels_UISelector.GetSelectedCategory() ====
-    // The scene object list is not in the scene yet. Selection is what sets the list's category
-    // (it calls SetSelect with the selected object's kind), so the list would show the category
-    // of the current selection, tested in the list's order; with nothing selected it shows none.
-    private ModelCategory SceneObjectList_GetSelectedCategory() =>
-        curSelectedModel != null ? ModelCategory.eHuman
+    /// <summary>
+    /// The category the scene object list shows, which the commands on "the selected object" go
+    /// by. A scene without the list (bare test scenes) goes by the current selection, as selection
+    /// is what sets the list's category; with nothing selected that is none.
+    /// </summary>
+    internal ModelCategory SceneObjectList_GetSelectedCategory() =>
+        myModels_UISelector is { } list ? list.GetSelectedCategory()
+        : curSelectedModel != null ? ModelCategory.eHuman
         : curSelectedProp != null ? ModelCategory.eProps
         : curSelectedHorse != null ? ModelCategory.eHorse
         : curSelectedDragon != null ? ModelCategory.eDragon

@@ -33,9 +33,14 @@ public sealed partial class tavixMainManager
     }
 
     // The view mode lets go of the selection's highlights and cursor; the objects stay current.
-    // Only figures can be selected so far; the other kinds join with their controllers.
+    // Figures and props can be selected so far; the other kinds join with their controllers.
     private void ReleaseSelectionForViewMode()
     {
+        if (curSelectedProp != null)
+        {
+            curSelectedProp.SetSelect(false);
+            CursorController_SetCursor(null);
+        }
         if (curSelectedModel == null) return;
         curSelectedModel.SelectAll(false);
         CursorController_SetCursor(null);
@@ -43,6 +48,11 @@ public sealed partial class tavixMainManager
 
     private void RestoreSelectionAfterViewMode()
     {
+        if (curSelectedProp != null)
+        {
+            curSelectedProp.SetSelect(true);
+            CursorController_SetCursor(curSelectedProp.Node);
+        }
         if (curSelectedModel == null) return;
         curSelectedModel.ShowJointHighlight();
         CursorController_SetCursor(curSelectedModel.Node);
@@ -60,6 +70,8 @@ public sealed partial class tavixMainManager
         // group pop-up, preset chooser).
         if (myModelSelector is { } catalogue)
             yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (myMainPropPopup is { } props)
+            yield return new SceneWindow("props catalogue", () => props.Node.ActiveInHierarchy, props.onClickClose);
         if (mySaveLoadPopup is { } saveLoad)
             yield return new SceneWindow("save and load", () => saveLoad.Node.ActiveInHierarchy, saveLoad.OnClickClose);
         if (myStartPosePopup is { } startPoses)
@@ -92,22 +104,6 @@ public sealed partial class tavixMainManager
         mainJointController?.SetDataForCamera(title, cameraRig, defaultAngles);
 
     // ---- commands whose parts come later ------------------------------------------------------------
-
-    public void ResetAllWork() => NotYet(nameof(ResetAllWork));
-
-    public void OnClickDeleteModel() => NotYet(nameof(OnClickDeleteModel));
-
-    public void OnClickModelMenu_CopyPaste() => NotYet(nameof(OnClickModelMenu_CopyPaste));
-
-    public void OnClickAnimalMenu_CopyPaste() => NotYet(nameof(OnClickAnimalMenu_CopyPaste));
-
-    public void OnClickVehicleMenu_CopyPaste() => NotYet(nameof(OnClickVehicleMenu_CopyPaste));
-
-    public void OnClickPropMenu_CopyPaste() => NotYet(nameof(OnClickPropMenu_CopyPaste));
-
-    public void OnClickModelMenu_Symm() => NotYet(nameof(OnClickModelMenu_Symm));
-
-    public void OnClickAnimalMenu_Symm() => NotYet(nameof(OnClickAnimalMenu_Symm));
 
     public void OpenColorPopup_Skin() => NotYet(nameof(OpenColorPopup_Skin));
 

@@ -34,4 +34,15 @@ public sealed partial class tavixMainManager
 
     public Node? GetEyeTransform(int modelType, int side, int position) =>
         modelEyeManager ? modelEyeManager!.GetEyeTransform(modelType, side, position) : null;
+
+    /// <summary>The selected figure's hand <paramref name="side"/> takes hand pose <paramref name="pose"/> at once, recorded; nothing when it already has it.</summary>
+    public void SetHandPoseInstant(int side, int pose)
+    {
+        if (curSelectedModel is not { } figure) return;
+        int previous = side == 0 ? figure.curLeftHandPose : figure.curRightHandPose;
+        if (previous == pose) return;
+        if (side == 0) figure.SetHandPresetLeft(pose);
+        else figure.SetHandPresetRight(pose);
+        AddWork_ChangeHand(figure.uniqueID, side, previous, pose);
+    }
 }

@@ -46,9 +46,8 @@ public sealed partial class tavixMainManager
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
 
     /// <summary>
-    /// Binds the slider panel to a whole object. Figures bind now; free props, horses, dragons,
-    /// dinosaurs, vehicles and folders (SetDataForGlobalProps, ForHorse, ForDragon, ForDino,
-    /// ForVehicle, ForFolder) each join as one more case with their bindings.
+    /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
+    /// dinosaurs, vehicles and folders (SetDataForHorse, ForDragon, ForDino, ForVehicle, ForFolder) each join as one more case with their bindings.
     /// </summary>
     private void SliderPanel_SetDataForObject(Component owner)
     {
@@ -58,14 +57,23 @@ public sealed partial class tavixMainManager
             case tavixModelController model:
                 panel.SetDataForModel(model, GetXmlString(GetModelNameIndex(model.modelID)));
                 break;
+            case tavixPropController prop when prop.propType == TavixPropsType.global:
+                panel.SetDataForGlobalProps(prop.uniqueID, prop.Node);
+                break;
+            case tavixPropController held:
+                panel.SetDataForHandProps(held);
+                break;
         }
     }
 
 
     // ---- kinds whose controllers come later ---------------------------------------------------------
 
-    // SelectAll(on) on a horse, dragon, dinosaur, vehicle or folder member; SetSelect(on) on a prop
-    private static void ObjectSelectAll(Component owner, bool on) { }
+    // SelectAll(on) on a horse, dragon, dinosaur, vehicle or folder member joins with their controllers.
+    private static void ObjectSelectAll(Component owner, bool on)
+    {
+        if (owner is tavixPropController prop) prop.SetSelect(on);
+    }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
     private static void SelectObjectJoint(Component owner, int joint) { }

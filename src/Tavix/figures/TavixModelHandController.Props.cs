@@ -46,6 +46,21 @@ public sealed partial class TavixModelHandController
         _propRotation = rotation;
     }
 
+    public void setPropLocalPosition(float x, float y, float z)
+    {
+        if (!IsEmpty) _propPosition = new Vector3(x, y, z);
+    }
+
+    public void setPropLocalScale(float x, float y, float z)
+    {
+        if (!IsEmpty) _propScale = new Vector3(x, y, z);
+    }
+
+    public void setPropLocalRotation(float x, float y, float z)
+    {
+        if (!IsEmpty) _propRotation = Rotations.Euler(x, y, z);
+    }
+
     public Vector3 getPropPos() => IsEmpty ? Vector3.Zero : _propPosition;
 
     public Vector3 getPropScale() => IsEmpty ? Vector3.One : _propScale;

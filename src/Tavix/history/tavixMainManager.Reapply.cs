@@ -38,7 +38,60 @@ public sealed partial class tavixMainManager
         [HistoryType.changeColor_Eye] = FigureLook(static (f, v, side) => f.ChangeMaterialEye(side, v)),
         [HistoryType.changePos_Eye] = FigureLook(static (f, v, side) => f.SetEyeDirection(side, v)),
         [HistoryType.changeColor_Body] = static (m, r, u) => m.ChangeModelColor_Undo(r.uniqueID, u ? r.prevIntValue : r.changedIntValue),
+
+        [HistoryType.moveGlobalProp] = PropStep(static (p, v) => p.Node.LocalPosition = v),
+        [HistoryType.scaleGlobalProp] = PropStep(static (p, v) => p.Node.LocalScale = v),
+        [HistoryType.rotateGlobalProp] = PropStep(static (p, v) => p.Node.LocalEulerAngles = v),
+        [HistoryType.resetGlobalPropAll] = static (m, r, u) => m.ReapplyPropReset(r, u),
+        [HistoryType.changeColor_GlobalProp] = static (m, r, u) =>
+        {
+            if (m.GetPropController(r.uniqueID) is not { } prop) return false;
+            prop.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue, true);
+            return true;
+        },
+        [HistoryType.moveHandProp] = HandPropStep(static (h, v) => h.setPropLocalPosition(v.X, v.Y, v.Z)),
+        [HistoryType.scaleHandProp] = HandPropStep(static (h, v) => h.setPropLocalScale(v.X, v.Y, v.Z)),
+        [HistoryType.rotHandProp] = HandPropStep(static (h, v) => h.setPropLocalRotation(v.X, v.Y, v.Z)),
     };
+
+    // ---- props -------------------------------------------------------------------------------------
+
+    /// <summary>The step of a prop placement kind: the record's one vector on the prop it names.</summary>
+    private static HistoryStep PropStep(Action<tavixPropController, Vector3> apply) => (m, r, u) =>
+    {
+        if (m.GetPropController(r.uniqueID) is not { } prop) return false;
+        apply(prop, u ? r.prevVectorPos : r.changedVectorPos);
+        return true;
+    };
+
+    /// <summary>The step of a held-prop placement kind: the right hand when the changed integer is not 0, else the left.</summary>
+    private static HistoryStep HandPropStep(Action<TavixModelHandController, Vector3> apply) => (m, r, u) =>
+    {
+        if (m.GetModelController(r.uniqueID) is not { } model) return false;
+        var hand = r.changedIntValue != 0 ? model.myRightHandController : model.myLeftHandController;
+        if (hand is null || !hand) return false;
+        apply(hand, u ? r.prevVectorPos : r.changedVectorPos);
+        return true;
+    };
+
+    private bool ReapplyPropReset(tavixWorkHistoryData record, bool undo)
+    {
+        if (GetPropController(record.uniqueID) is not { } prop) return false;
+        var node = prop.Node;
+        if (undo)
+        {
+            node.LocalPosition = record.prevVectorPos;
+            node.LocalRotation = record.prevRotationMain;
+            node.LocalScale = record.prevVectorScale;
+        }
+        else
+        {
+            node.LocalPosition = record.changedVectorPos;
+            node.LocalRotation = Quaternion.Identity;
+            node.LocalScale = Vector3.One;
+        }
+        return true;
+    }
 
     /// <summary>
     /// Applies <paramref name="record"/> to the scene: its previous values with <paramref name="undo"/>,

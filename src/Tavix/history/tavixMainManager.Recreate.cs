@@ -48,8 +48,33 @@ public sealed partial class tavixMainManager
                 else ChangeModel_Undo(record.uniqueID, record.changedIntValue, 0, 0, 0);
                 return true;
 
+            case HistoryType.loadNewGlobalProp:
+                if (undo) RemoveProp_NoRecord(record.uniqueID);
+                else LoadNewProp_Undo(record.prevIntValue2, record.prevIntValue, record.uniqueID, Vector3.Zero, Vector3.One, Vector3.Zero, true, 0, -1);
+                return true;
+            case HistoryType.deleteGlobalProp:
+                if (undo)
+                {
+                    if (DeleteProp_Undo(record.uniqueID, record.prevPropData) is { } restored && restored.ParentFolderIndex != -1)
+                        PutBackIntoFolder(ModelCategory.eProps, restored.ParentFolderIndex, restored.uniqueID);
+                }
+                else if (GetPropController(record.uniqueID) is { } gone)
+                {
+                    if (record.prevPropData is { GroupParentIndex: not -1 } data) TakeOutOfFolder(ModelCategory.eProps, data.GroupParentIndex, gone.uniqueID);
+                    RemoveProp_NoRecord(record.uniqueID);
+                }
+                return true;
+            case HistoryType.copyProp:
+                if (undo)
+                {
+                    if (record.prevPropData is { GroupParentIndex: not -1 } data) TakeOutOfFolder(ModelCategory.eProps, data.GroupParentIndex, record.uniqueID);
+                    RemoveProp_NoRecord(record.uniqueID);
+                }
+                else if (DeleteProp_Undo(record.uniqueID, record.prevPropData) is { } copy && copy.ParentFolderIndex != -1)
+                    PutBackIntoFolder(ModelCategory.eProps, copy.ParentFolderIndex, copy.uniqueID);
+                return true;
+
             // ==== forward: each kind below joins with its controller or its group operations. ====
-            case HistoryType.loadNewGlobalProp or HistoryType.deleteGlobalProp or HistoryType.copyProp: // props: LoadNewProp_Undo, DeleteProp_Undo
             case HistoryType.loadNewHorse or HistoryType.deleteHorse or HistoryType.copyHorse: // horses: LoadNewHorse, DeleteHorse_Undo
             case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewDino or HistoryType.deleteDino or HistoryType.copyDino: // dinosaurs: LoadNewDino, DeleteDino_Undo

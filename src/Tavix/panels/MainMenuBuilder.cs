@@ -28,7 +28,7 @@ public static class MainMenuBuilder
         return bar;
     }
 
-    /// <summary>The top-left buttons: the main menu, saving and loading the scene.</summary>
+    /// <summary>The top-left buttons: the main menu, saving and loading the scene, the lights and the camera.</summary>
     private static void BuildTopButtons(Node layer1, tavixMainManager manager)
     {
         var top = layer1.AddChild("GroupTopButtons");
@@ -42,6 +42,9 @@ public static class MainMenuBuilder
         caption.Depth = menu.Depth + 1;
         TopButton(top, "ButtonSave", "Img_TavixUI_Icon_SavePose01", 1, manager.OnClickSaveProject);
         TopButton(top, "ButtonLoad", "Img_TavixUI_Icon_LoadPose01", 2, manager.OnClickLoadProject);
+        // The lights and the camera have no object of their own to touch: these hand them to the slider panel.
+        TopButton(top, "ButtonLight", "Img_TavixUI_Icon_Light_small_01", 3, manager.OnClickControlLight);
+        TopButton(top, "ButtonCamera", "Img_TavixUI_Icon_CameraSelected02", 4, manager.OnClickControlCamera);
         manager.GroupTopButtons.Add(top);
     }
 

@@ -34,11 +34,23 @@ public sealed partial class tavixMainManager
         myModelSelector?.Node.SetActive(true);
     }
 
-    // ==== forwards: the props catalogue, groups, horses, dragons, dinosaurs and vehicles come later. ====
-    // Until then nothing of them is placed; each call leaves a line in the log.
+    /// <summary>The props catalogue.</summary>
+    public TavixMainPropPopupManager? myMainPropPopup;
 
     /// <summary>Opens the props catalogue behind the backdrop.</summary>
-    public void OnClickOpenObjectMode() => NotYet(nameof(OnClickOpenObjectMode));
+    public void OnClickOpenObjectMode()
+    {
+        if (myMainPropPopup is null)
+        {
+            Log.Info("tavixMainManager: OnClickOpenObjectMode: the scene has no props catalogue.");
+            return;
+        }
+        myMainPropPopup.OpenPopup();
+        popupsBG?.SetActive(true);
+    }
+
+    // ==== forwards: groups, horses, dragons, dinosaurs and vehicles come later. ====
+    // Until then nothing of them is placed; each call leaves a line in the log.
 
     /// <summary>Opens the new-group pop-up.</summary>
     public void OnClickCreateFolder() => NotYet(nameof(OnClickCreateFolder));

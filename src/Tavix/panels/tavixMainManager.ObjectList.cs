@@ -51,7 +51,8 @@ public sealed partial class tavixMainManager
         switch (category)
         {
             case ModelCategory.eHuman: curSelectedModel?.SetVisible(_bOn); break;
-            // SetVisible of props, animals, vehicles and folders arrives with their controllers.
+            case ModelCategory.eProps: curSelectedProp?.SetVisible(_bOn); break;
+            // SetVisible of animals, vehicles and folders arrives with their controllers.
             default: Log.Info($"tavixMainManager: {category} objects cannot be hidden in this build yet."); break;
         }
     }
@@ -60,6 +61,7 @@ public sealed partial class tavixMainManager
     internal bool SceneObjectList_IsVisible(ModelCategory category, int id) => category switch
     {
         ModelCategory.eHuman => GetModelController(id)?.isVisible ?? true,
+        ModelCategory.eProps => GetPropController(id)?.Node.ActiveSelf ?? true,
         _ => true,
     };
 

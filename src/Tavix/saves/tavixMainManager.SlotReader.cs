@@ -236,7 +236,7 @@ public sealed partial class tavixMainManager
             int index = prop.GetInt(PropIndex, -1);
             if (index == -1) continue;
             if (LoadNewProp(category, index, true, id) is not { } made) continue;
-            SetPropColour(made, prop.GetInt(PropColour, 0));
+            made.ChangeMaterial(prop.GetInt(PropColour, 0), false);
             made.Node.Position = prop.GetVector(PropPosition, Vector3.Zero);
             made.Node.EulerAngles = prop.GetVector(PropRotation, Vector3.Zero);
             made.Node.LocalScale = prop.GetVector(PropScale, Vector3.Zero);

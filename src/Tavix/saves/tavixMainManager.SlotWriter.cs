@@ -22,9 +22,10 @@ public sealed partial class tavixMainManager
         keys.SetText(SaveStamp, stamp);
         WriteFigures(keys);
 
+        WriteProps(keys);
+
         // The other kinds have no block that could be written yet; their counts stay 0, as a
         // count without its blocks would bring back objects made of defaults.
-        WriteKindSeedAndCount(keys, PropSeed, curUniqueSeed_Prop, PropCount);
         WriteKindSeedAndCount(keys, HorseSeed, curUniqueSeed_Horse, HorseCount);
         WriteKindSeedAndCount(keys, DragonSeed, curUniqueSeed_Dragon, DragonCount);
         WriteKindSeedAndCount(keys, DinoSeed, curUniqueSeed_Dino, DinoCount);
@@ -140,6 +141,25 @@ public sealed partial class tavixMainManager
         if (model.bEdited_LeftHand) WriteJoints(keys, Finger(0), model.myFingerList, 0, FingersPerHand);
         if (model.bEdited_RightHand) WriteJoints(keys, Finger(1), model.myFingerList, FingersPerHand, FingersPerHand);
         keys.SetInt(CostumeColour, FigureCostumeColor(model));
+    }
+
+    private void WriteProps(SceneSlotKeys keys)
+    {
+        keys.SetInt(PropSeed, curUniqueSeed_Prop);
+        var props = myLoadedPropList.Where(p => p != null).ToList();
+        keys.SetInt(PropCount, props.Count);
+        for (int i = 0; i < props.Count; i++)
+        {
+            var prop = props[i];
+            var block = keys.Object(i);
+            block.SetInt(PropId, prop.uniqueID);
+            block.SetInt(PropCategory, prop.propCategory);
+            block.SetInt(PropIndex, prop.propID);
+            block.SetVector(PropPosition, prop.Node.Position);
+            block.SetVector(PropScale, prop.Node.LocalScale);
+            block.SetVector(PropRotation, prop.Node.EulerAngles);
+            block.SetInt(PropColour, prop.materialIndex);
+        }
     }
 
     /// <summary>Joints <paramref name="first"/> on as "{head}_{n}_rot", n from 0; a rig with fewer joints writes the ones it has.</summary>

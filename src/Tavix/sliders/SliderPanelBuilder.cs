@@ -162,7 +162,7 @@ public static class SliderPanelBuilder
             ("ResetJoint", panel.OnClickResetJoint), ("MirrorJoint", panel.OnClickMirrorJoint), ("LockJoint", panel.OnClickLockJoint),
             ("EquipState", panel.OnClickEquip), ("HandPose", Nothing), ("HeadProp", Nothing), ("ShoeProp", Nothing),
             ("ShoulderPreset", Nothing), ("DragonWing", Nothing), ("DragonFoot", Nothing),
-            ("CamLeft", Nothing), ("CamFoward", Nothing), ("CamRight", Nothing),
+            ("CamLeft", panel.OnClickResetCameraLeft), ("CamFoward", panel.OnClickResetCameraFoward), ("CamRight", panel.OnClickResetCameraRight),
         };
         var buttons = new Button[row.Length];
         for (int i = 0; i < row.Length; i++)

@@ -52,9 +52,17 @@ public sealed partial class TavixJointSliderController
             manager.endMoveModel(prevPositionValue, prevRotationValue, prevScaleValue);
             _RefreshOldValueHumanModel();
         }
-        else if (isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover || isGlobalPropMode || isHandPropMode)
+        else if (isGlobalPropMode)
         {
-            // Groups, creatures, vehicles and props record through their own end operations, which
+            AddWorkHistory_Prop();
+        }
+        else if (isHandPropMode)
+        {
+            AddWorkHistory_HandProp();
+        }
+        else if (isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
+        {
+            // Groups, creatures and vehicles record through their own end operations, which
             // arrive with their controllers; until then their drags leave no record. They still end
             // the chain here so that none of them is taken for a figure joint below.
         }

@@ -1,7 +1,7 @@
 namespace Tavix;
 
 // Updates of target kinds whose editing comes with their own additions (creatures, vehicles,
-// groups, props). Until then they leave their target as it is; each is replaced by its real
+// groups). Until then they leave their target as it is; each is replaced by its real
 // update when its kind is added.
 public sealed partial class TavixJointSliderController
 {
@@ -11,6 +11,5 @@ public sealed partial class TavixJointSliderController
     public void updateDinoMover() { }
     public void updateVehicleMover() { }
     public void updateHorseJoint() { }
-    public void updatePropControl() { }
     public void updateVehicleJoint() { }
 }

@@ -56,7 +56,8 @@ public class FigureTemplateTests
         Assert.False(controller.bodyRendererBox!.IsVisible);
         Assert.Equal(2, controller.bodyRenderer!.SharedMesh!.SubMeshCount);
         Assert.Equal(2, controller.bodyRenderer.SharedMaterials.Length);
-        Assert.All(controller.bodyRenderer.SharedMesh.BoneWeights, w => Assert.Equal(1f, w.Weight0));
+        // One skin over the whole rig: every corner's bone weights make a whole.
+        Assert.All(controller.bodyRenderer.SharedMesh.BoneWeights, w => Assert.Equal(1f, w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3, 4));
     }
 
     [Fact]

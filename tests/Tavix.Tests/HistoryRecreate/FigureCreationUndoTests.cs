@@ -106,7 +106,6 @@ public class FigureCreationUndoTests
 
     public static TheoryData<tavixMainManager.HistoryType, bool> KindsOfThisStep => new()
     {
-        { tavixMainManager.HistoryType.loadNewGlobalProp, true },
         { tavixMainManager.HistoryType.deleteHorse, true },
         { tavixMainManager.HistoryType.copyDragon, true },
         { tavixMainManager.HistoryType.loadNewDino, true },

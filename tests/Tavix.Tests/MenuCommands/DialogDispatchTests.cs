@@ -114,7 +114,7 @@ public sealed class DialogDispatchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(tavixMainManager.DialogDeleteProp, "deletion of dialog 9")]
+    [InlineData(tavixMainManager.DialogDeleteHorse, "deletion of dialog 10")]
     [InlineData(tavixMainManager.DialogDeleteDino, "deletion of dialog 13")]
     public void Yes_to_an_object_deletion_reaches_the_deletion_of_its_dialog(int dialog, string expected)
     {

@@ -22,7 +22,7 @@ public sealed record BodyShape(
     public static readonly BodyShape MaleShorty = new("MaleShorty", 0.6f, 0.74f, 0.7f, 0.9f, 0.95f, 1f, 1f, 1.35f, 0f);
     public static readonly BodyShape FemaleShorty = new("FemaleShorty", 0.58f, 0.7f, 0.66f, 0.78f, 1f, 0.86f, 0.9f, 1.35f, 0.8f);
     public static readonly BodyShape Tiny = new("Tiny", 0.45f, 0.55f, 0.5f, 0.7f, 0.8f, 0.8f, 1f, 1.55f, 0f);
-    public static readonly BodyShape MaleSuperhero = new("MaleSuperhero", 1.08f, 1.08f, 1.08f, 1.3f, 1f, 1.25f, 1.15f, 0.9f, 0f);
+    public static readonly BodyShape MaleSuperhero = new("MaleSuperhero", 1.08f, 1.08f, 1.08f, 1.3f, 0.95f, 1.25f, 0.95f, 0.88f, 0f);
     public static readonly BodyShape FemaleSuperhero = new("FemaleSuperhero", 1.1f, 1f, 1.02f, 0.98f, 1.1f, 0.95f, 0.9f, 0.9f, 1.1f);
     public static readonly BodyShape MaleBigman = new("MaleBigman", 0.95f, 1.1f, 1f, 1.35f, 1.3f, 1.5f, 1.8f, 1f, 0f);
 

@@ -4,9 +4,10 @@ using Tavix.Engine;
 namespace Tavix.Content.Figures;
 
 /// <summary>
-/// Builds the stand-in human figure templates: mannequins of smooth segments on a rig that
-/// follows the figure naming rules, so the figure controller's walk finds exactly the joints
-/// the rest of the program addresses by number and name.
+/// Builds the stand-in human figure templates: mannequins with one smooth skinned body
+/// (<see cref="MannequinBody"/>) on a rig that follows the figure naming rules, so the figure
+/// controller's walk finds exactly the joints the rest of the program addresses by number and
+/// name. The pick pieces and the box figure are made of simple solids per joint.
 /// <para>
 /// The tree, children in this order: the root (with <see cref="tavixModelController"/>),
 /// "Rot_Hips" / "Hips" carrying the rig, the skinned "Body", the inactive "BodyBox" and one
@@ -102,7 +103,7 @@ public static class HumanFigureFactory
 
             var (skin, suit, eye) = FigurePalette.Materials(_type, _dressed);
             var bodyNode = _root.AddChild(BodyNodeName);
-            controller.bodyRenderer = Skin(bodyNode, Style.Body, _ => true, $"{_name}_Body", _dressed ? new[] { skin, suit } : new[] { skin });
+            controller.bodyRenderer = MannequinBody.Attach(_root, bodyNode, _s, _dressed, $"{_s.Name}_Body", _dressed ? new[] { skin, suit } : new[] { skin });
 
             var boxNode = _root.AddChild(BoxNodeName);
             controller.bodyRendererBox = Skin(boxNode, Style.Box, _ => true, $"{_name}_Box", FigurePalette.BoxMaterial);
@@ -242,7 +243,7 @@ public static class HumanFigureFactory
         private void AddBox(Node bone, int owner, Vector3 center, Vector3 size, bool covered) =>
             _pieces.Add(new Piece(bone, owner, ShapeKind.Box, center, size, 0f, Vector3.One, covered));
 
-        private enum Style { Body, Pick, Box }
+        private enum Style { Pick, Box }
 
         private SkinnedMeshRenderer Skin(Node node, Style style, Func<Piece, bool> include, string meshName, params Material[] materials)
         {
@@ -251,7 +252,7 @@ public static class HumanFigureFactory
             {
                 if (!include(piece)) continue;
                 var (mesh, placement) = Solid(piece, style);
-                set.Add(piece.Bone, mesh, placement, node, _dressed && style == Style.Body && piece.Covered ? 1 : 0);
+                set.Add(piece.Bone, mesh, placement, node);
             }
             return set.Attach(node, meshName, materials);
         }
@@ -277,7 +278,6 @@ public static class HumanFigureFactory
                                 Matrix4x4.CreateTranslation((p.A + p.B) * 0.5f);
                     var mesh = style switch
                     {
-                        Style.Body => MeshPrimitives.Capsule(r, height, segments: r < 0.2f ? 6 : 12, rings: r < 0.2f ? 2 : 3),
                         Style.Pick => MeshPrimitives.Capsule(r, height, segments: 6, rings: r < 0.2f ? 1 : 2),
                         _ => MeshPrimitives.Box(new Vector3(2f * r, height, 2f * r)),
                     };
@@ -289,7 +289,6 @@ public static class HumanFigureFactory
                     var place = Matrix4x4.CreateScale(p.Squash) * Matrix4x4.CreateTranslation(p.A);
                     var mesh = style switch
                     {
-                        Style.Body => MeshPrimitives.Sphere(r, 16, 10),
                         Style.Pick => MeshPrimitives.Sphere(r, 8, 5),
                         _ => MeshPrimitives.Box(new Vector3(2f * r)),
                     };

@@ -5,7 +5,7 @@ namespace Tavix.Content.Figures;
 
 /// <summary>
 /// Gathers solid pieces, each fixed rigidly to one node of a rig, into one skinned mesh: a
-/// figure's whole body, its box figure or one pick piece then costs a single draw. Vertices
+/// figure's box figure or one pick piece then costs a single draw. Vertices
 /// are written in the renderer node's space as the rig stands now, and each bone's bind pose
 /// is <c>renderer.LocalToWorld * bone.WorldToLocal</c> at that moment (our row-vector order),
 /// so the mesh skins back onto itself until a joint turns.

@@ -34,9 +34,11 @@ public static class CatalogueBuilder
     private static readonly int[] VehicleNames = { 351, 352, 353, 354, 399, 400, 401, 452, 447 };
     private static readonly int[] DinoNames = { 432, 434, 433 };
 
-    /// <summary>How many start poses the chooser offers.</summary>
-    /// <summary>One chooser slot per start pose the figures carry: a slot without a pose would place a figure in none.</summary>
-    public static int StartPoseCount => Tavix.Content.Poses.StartPoses.All().Count;
+    /// <summary>
+    /// Chooser slots: slot 0 places the figure as it is built (start pose 0 is none), slot k the
+    /// start pose k, so every pose the figures carry has its slot.
+    /// </summary>
+    public static int StartPoseCount => Tavix.Content.Figures.FigurePortraits.PoseSlotCount;
 
     public static void Build(Node layer1, Node popups, tavixMainManager m)
     {
@@ -72,17 +74,7 @@ public static class CatalogueBuilder
         c.spriteIcon = UiParts.AddSprite(root, "SpriteIcon", "Img_TavixUI_Icon_ImportModel02", SpriteType.Simple, new Vector2(48f, 48f), new Vector2(-300f, 265f), 2);
         UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 270f), 2, c.closePopup);
 
-        var tabs = root.AddChild("TapScroll");
-        tabs.LocalPosition = new Vector3(-340f, 200f, 0f);
-        // A scroll view moves its panel's content; the tab row needs no clip of its own.
-        tabs.AddComponent<UiPanel>().Depth = 42;
-        c.scrollTap = tabs.AddComponent<ScrollView>();
-        c.scrollTap.Movement = ScrollMovement.Horizontal;
-        var grid = tabs.AddChild("TapGrid").AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = 170f;
-        grid.CellHeight = 60f;
-        c.TapGrid = grid;
+        (c.scrollTap, c.TapGrid) = AddTabRow(root, new Vector2(-340f, 200f), 170f);
         c.tabFactory = BuildTabElement;
 
         var area = UiParts.AddSprite(root, "DragArea", UiParts.PanelMuted, SpriteType.Sliced, new Vector2(860f, 420f), new Vector2(0f, -50f), 1);
@@ -101,6 +93,22 @@ public static class CatalogueBuilder
         c.lists = lists;
         root.SetActive(false);
         return c;
+    }
+
+    /// <summary>A catalogue's horizontally scrolling row of tabs at <paramref name="position"/>, one cell of <paramref name="cellWidth"/> a tab.</summary>
+    public static (ScrollView Scroll, Grid Grid) AddTabRow(Node root, Vector2 position, float cellWidth)
+    {
+        var tabs = root.AddChild("TapScroll");
+        tabs.LocalPosition = new Vector3(position, 0f);
+        // A scroll view moves its panel's content; the tab row needs no clip of its own.
+        tabs.AddComponent<UiPanel>().Depth = 42;
+        var scroll = tabs.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Horizontal;
+        var grid = tabs.AddChild("TapGrid").AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = cellWidth;
+        grid.CellHeight = 60f;
+        return (scroll, grid);
     }
 
     /// <summary>The "PoseTabElement" look: a background with a title, clicked through its controller.</summary>
@@ -142,7 +150,8 @@ public static class CatalogueBuilder
         return chooser;
     }
 
-    private static string Portrait(int type) => string.Format("Img_TavixUI_Icon_ModelSelected{0:00}", type + 1);
+    // Each card shows its own figure type, rendered from the type's template.
+    private static string Portrait(int type) => Tavix.Content.Figures.FigurePortraits.CardName(type);
 
     private static string AnimalIcon(int value) => value switch
     {

@@ -30,6 +30,10 @@ public static class ObjectListBuilder
         list.curSelectInfo = tag;
         list.spriteNameTagColorBackground = UiParts.AddSprite(tag, "Background", "Img_TavixUI_ModelSelected_background01",
             SpriteType.Sliced, new Vector2(520f, 56f), new Vector2(220f, 0f), 1);
+        // The name tag opens the selected object's context sub-menu (its toggles lie above it).
+        var openMenu = list.spriteNameTagColorBackground.Node.AddComponent<Button>();
+        openMenu.Target = list.spriteNameTagColorBackground;
+        openMenu.OnClick += m.OnClickOpenModelMenu;
         list.spriteNameTagIcon = UiParts.AddSprite(tag, "Icon", "Img_TavixUI_Icon_ModelSelected01", SpriteType.Simple,
             new Vector2(48f, 48f), Vector2.Zero, 2);
         list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, new Color(0.12f, 0.14f, 0.18f));

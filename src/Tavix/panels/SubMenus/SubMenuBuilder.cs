@@ -4,7 +4,7 @@ using Tavix.UI;
 
 namespace Tavix;
 
-/// <summary>Builds the seven object sub-menus with their folder buttons and their copy and delete buttons.</summary>
+/// <summary>Builds the seven object sub-menus with their folder buttons and the command buttons of each kind: reset, mirror, to floor, copy and delete.</summary>
 public static class SubMenuBuilder
 {
     public static TavixObjectSelecterSubPopupManager Build(Node layer1, tavixMainManager m)
@@ -13,34 +13,59 @@ public static class SubMenuBuilder
         root.LocalPosition = new Vector3(0f, -250f, 0f);
         var manager = root.AddComponent<TavixObjectSelecterSubPopupManager>();
         manager.Manager = m;
-        manager.menuForModel = Menu(root, m, "menuForModel", m.OnClickGroup_Model, m.OnClickModelMenu_CopyPaste);
-        manager.menuForCompleteModel = Menu(root, m, "menuForCompleteModel", m.OnClickGroup_Model, m.OnClickModelMenu_CopyPaste);
-        manager.menuForProp = Menu(root, m, "menuForProp", m.OnClickGroup_Props, m.OnClickPropMenu_CopyPaste);
-        manager.menuForAnimal = Menu(root, m, "menuForAnimal", m.OnClickGroup_Animals, m.OnClickAnimalMenu_CopyPaste);
-        manager.menuForVehicle = Menu(root, m, "menuForVehicle", m.OnClickGroup_Vehicle, m.OnClickVehicleMenu_CopyPaste);
-        manager.menuForDino = Menu(root, m, "menuForDino", m.OnClickGroup_Animals, m.OnClickAnimalMenu_CopyPaste);
-        manager.menuForGroup = Menu(root, m, "menuForGroup", null, null);
+        manager.menuForModel = Menu(root, "menuForModel", m.OnClickGroup_Model,
+            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
+        manager.menuForCompleteModel = Menu(root, "menuForCompleteModel", m.OnClickGroup_Model,
+            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
+        manager.menuForProp = Menu(root, "menuForProp", m.OnClickGroup_Props,
+            Reset(m.OnClickPropMenu_Reset), Floor(m), Copy(m.OnClickPropMenu_CopyPaste), Delete(m));
+        manager.menuForAnimal = Menu(root, "menuForAnimal", m.OnClickGroup_Animals,
+            Mirror(m.OnClickAnimalMenu_Symm), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
+        manager.menuForVehicle = Menu(root, "menuForVehicle", m.OnClickGroup_Vehicle, Floor(m), Copy(m.OnClickVehicleMenu_CopyPaste), Delete(m));
+        manager.menuForDino = Menu(root, "menuForDino", m.OnClickGroup_Animals,
+            Mirror(m.OnClickAnimalMenu_Symm), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
+        manager.menuForGroup = Menu(root, "menuForGroup", null);
         m.modelSubMenuManager = manager;
         return manager;
     }
 
-    private static Node Menu(Node parent, tavixMainManager m, string name, Action? onGroup, Action? onCopy)
+    /// <summary>One command button of a sub-menu: its node name, caption string and handler.</summary>
+    private readonly record struct MenuButton(string Name, int Caption, Action OnClick);
+
+    // Captions: "Reset", "Mirror", "To Floor", "Copy", "Delete".
+    private static MenuButton Reset(Action onClick) => new("ButtonReset", 700, onClick);
+    private static MenuButton Mirror(Action onClick) => new("ButtonMirror", 851, onClick);
+    private static MenuButton Floor(tavixMainManager m) => new("ButtonFloor", 852, m.OnClickFindGround);
+    private static MenuButton Copy(Action onClick) => new("ButtonCopy", 850, onClick);
+    private static MenuButton Delete(tavixMainManager m) => new("ButtonDelete", 671, m.OnClickDeleteModel);
+
+    private static readonly Color CaptionColour = new(0.12f, 0.14f, 0.18f);
+
+    private const float ButtonWidth = 104f;
+    private const float ButtonGap = 8f;
+
+    private static Node Menu(Node parent, string name, Action? onGroup, params MenuButton[] buttons)
     {
         var node = parent.AddChild(name);
         var sub = node.AddComponent<TavixSubMenuController>();
-        UiParts.AddSprite(node, "Background", UiParts.PanelDark, SpriteType.Sliced, new Vector2(400f, 90f), Vector2.Zero, 0);
+        int count = buttons.Length + (onGroup != null ? 1 : 0);
+        float width = Math.Max(1, count) * (ButtonWidth + ButtonGap) + 24f;
+        UiParts.AddSprite(node, "Background", UiParts.PanelDark, SpriteType.Sliced, new Vector2(width, 90f), Vector2.Zero, 0);
+        float x = -(count - 1) * (ButtonWidth + ButtonGap) / 2f;
         if (onGroup != null)
         {
-            var face = UiParts.AddButton(node, "ButtonGroup", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(-130f, 0f), 1, onGroup);
+            var face = UiParts.AddButton(node, "ButtonGroup", UiParts.PanelLight, new Vector2(ButtonWidth, 70f), new Vector2(x, 0f), 1, onGroup);
             sub.objGroup = face.Node;
             sub.spriteGroupIcon = UiParts.AddSprite(face.Node, "Icon", "Img_TavixUI_Icon_GroupAdd01", SpriteType.Simple,
                 new Vector2(40f, 40f), new Vector2(0f, 10f), 2);
-            UiParts.AddLabel(face.Node, "Caption", new Vector2(100f, 24f), new Vector2(0f, -22f), 16f, Color.White);
+            UiParts.AddLabel(face.Node, "Caption", new Vector2(96f, 24f), new Vector2(0f, -22f), 16f, Color.White);
+            x += ButtonWidth + ButtonGap;
         }
-        if (onCopy != null)
-            UiParts.AddButton(node, "ButtonCopy", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(0f, 0f), 1, onCopy);
-        UiParts.AddButton(node, "ButtonDelete", UiParts.PanelLight, new Vector2(110f, 70f), new Vector2(130f, 0f), 1,
-            m.OnClickDeleteModel);
+        foreach (var b in buttons)
+        {
+            UiParts.AddTextButton(node, b.Name, UiParts.PanelLight, new Vector2(ButtonWidth, 70f), new Vector2(x, 0f), 1, 18f, CaptionColour, b.Caption, b.OnClick);
+            x += ButtonWidth + ButtonGap;
+        }
         node.SetActive(false);
         return node;
     }
