@@ -45,6 +45,8 @@ public sealed class DesktopApp : IDisposable
         // The icon atlases render their portraits on the CPU; that runs while the window and
         // the fonts are made, which only the main thread may do.
         var atlasesMade = Task.Run(IconAtlases.Build);
+        // The built-in services build their content packs (figures with their bodies) meanwhile too.
+        var servicesStarted = Task.Run(StartServices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Tavix");
@@ -67,7 +69,7 @@ public sealed class DesktopApp : IDisposable
         UiAtlasRegistry.Register(atlases.Main);
         UiAtlasRegistry.Register(atlases.Hair);
         TableXmlParser.ResourceText = TextResources.Load;
-        StartServices();
+        servicesStarted.GetAwaiter().GetResult();
         var slots = Enumerable.Range(0, FontSlots.Count).Select(_fonts.GetSlot).ToArray();
         // The program starts in the first scene, whose gate loads the editing scene.
         SceneLoading.Register(FirstSceneBuilder.EditingSceneName, world =>
@@ -79,7 +81,12 @@ public sealed class DesktopApp : IDisposable
 
         ListenForEndSignals();
         _world.RenderHook = _ => DrawFrame();
-        if (_options.CapturePath is { } path) _world.Tasks.Start(CaptureAndQuit(path), "capture");
+        if (_options.CapturePath is { } path)
+        {
+            // A capture shows the finished pictures, not their stand-ins.
+            IconAtlases.CompletePortraits();
+            _world.Tasks.Start(CaptureAndQuit(path), "capture");
+        }
 
         bool focused = true;
         while (!_quitRequested && !_world.QuitRequested && !Raylib.WindowShouldClose())
@@ -96,6 +103,8 @@ public sealed class DesktopApp : IDisposable
             Raylib.BeginDrawing();
             _world.Step(Raylib.GetFrameTime());
             Raylib.EndDrawing();
+            // Once the first frame is up, the portraits render in the background (a no-op later).
+            IconAtlases.StartPortraits();
         }
 
         if (_signalled) Log.Info("Tavix: ended by a signal; saving before it quits.");
@@ -164,6 +173,8 @@ public sealed class DesktopApp : IDisposable
 
     private void DrawFrame()
     {
+        // Portraits rendered in the background since the last frame go into their atlases.
+        IconAtlases.ApplyFinishedPortraits();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
         _renderer!.Render();
         foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);

@@ -65,7 +65,8 @@ public static class EditingScene
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
-        manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.Build);
+        // The start poses only read the rig: figures without a body make them without waiting for one.
+        manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
         // bar under layer3 and the pop-ups above the backdrops.

@@ -140,6 +140,8 @@ public sealed class FigurePortraitTests : IDisposable
     public void The_main_atlas_carries_the_rendered_pictures_at_their_sizes()
     {
         var main = IconAtlases.Build().Main;
+        IconAtlases.CompletePortraits();
+        Assert.True(IconAtlases.PortraitsRendered);
         Assert.True(main.TryGetSprite(FigurePortraits.CardName(11), out var card));
         Assert.Equal((FigurePortraits.CardSize, FigurePortraits.CardSize), (card.Width, card.Height));
         Assert.True(main.TryGetSprite("Img_TavixUI_Icon_Poseset_bigman_Initial03", out var pose));

@@ -60,6 +60,19 @@ public class FigureTemplateTests
         Assert.All(controller.bodyRenderer.SharedMesh.BoneWeights, w => Assert.Equal(1f, w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3, 4));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void A_rig_only_figure_has_the_same_rig_and_pick_pieces_without_a_body(int type)
+    {
+        var full = HumanFigureFactory.Build(type);
+        var rig = HumanFigureFactory.BuildRig(type);
+
+        Assert.Null(rig.GetComponent<tavixModelController>()!.bodyRenderer);
+        Assert.Empty(FigureRigRules.Check(rig));
+        Assert.Equal(full.Walk().Select(n => (n.Name, n.Position)), rig.Walk().Select(n => (n.Name, n.Position)));
+    }
+
     [Fact]
     public void The_bodies_differ_in_height_as_their_names_say()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tavix.Engine;
 using Tavix.UI;
@@ -8,6 +9,12 @@ namespace Tavix.Content;
 /// The application's two icon atlases, made on first use: the main icons (index 0 of the
 /// scene manager's atlas array) and the hair icons (index 1). Sprites that show 3D things are
 /// rendered from those things (<see cref="PortraitSprites"/>); the others are painted.
+/// <para>
+/// Rendering can take a while the first time (or after a builder changed), so the atlases
+/// are ready at once with painted stand-ins in the portraits' places, and the pictures are
+/// rendered in the background once <see cref="StartPortraits"/> is called;
+/// <see cref="ApplyFinishedPortraits"/>, called once a frame, puts the finished ones in.
+/// </para>
 /// </summary>
 public static class IconAtlases
 {
@@ -18,15 +25,98 @@ public static class IconAtlases
     /// <summary>Rendered pictures that no start has asked for in this long belong to builders since changed.</summary>
     public static readonly TimeSpan UnusedPortraitLifetime = TimeSpan.FromDays(30);
 
-    private static readonly Lazy<IconAtlasPair> Cache = new(() =>
+    /// <summary>The shortest time between two uploads of finished portraits, each of which sends a whole atlas to the screen.</summary>
+    public static readonly TimeSpan PortraitApplyInterval = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>One portrait's place in an atlas, waiting for its picture.</summary>
+    private sealed record PendingPortrait(Texture2D Atlas, int X, int Y, PortraitRequest Request, string Name);
+
+    private static readonly List<PendingPortrait> Pending = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(PendingPortrait Place, Texture2D Picture)> Finished = new();
+    private static readonly object ApplyGate = new();
+    private static readonly System.Diagnostics.Stopwatch SinceApplied = System.Diagnostics.Stopwatch.StartNew();
+
+    private static readonly Lazy<IconAtlasPair> Cache = new(() => new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName)));
+
+    private static readonly Lazy<Task> Rendering = new(() =>
     {
-        var pair = new IconAtlasPair(BuildAtlas(MainAtlasName), BuildAtlas(HairAtlasName));
-        PortraitSprites.Cache.Prune(UnusedPortraitLifetime);
-        return pair;
+        Build();
+        var pending = Pending.ToArray();
+        return Task.Run(() => RenderPortraits(pending));
     });
 
-    /// <summary>Both atlases, built once and shared.</summary>
+    /// <summary>Both atlases, built once and shared; their portraits come with <see cref="StartPortraits"/>.</summary>
     public static IconAtlasPair Build() => Cache.Value;
+
+    /// <summary>
+    /// Starts rendering the portraits on worker threads, once (later calls do nothing). The
+    /// window calls it after its first frame, so the start does not share the processor with them.
+    /// </summary>
+    public static void StartPortraits() => _ = Rendering.Value;
+
+    /// <summary>True once every portrait has been rendered (not necessarily put in yet).</summary>
+    public static bool PortraitsRendered => Rendering.IsValueCreated && Rendering.Value.IsCompleted;
+
+    /// <summary>
+    /// Puts the portraits finished since the last call into their atlases; at most once per
+    /// <see cref="PortraitApplyInterval"/> unless the last ones are done. True when a picture went in.
+    /// </summary>
+    public static bool ApplyFinishedPortraits()
+    {
+        if (!Rendering.IsValueCreated || Finished.IsEmpty) return false;
+        if (!Rendering.Value.IsCompleted && SinceApplied.Elapsed < PortraitApplyInterval) return false;
+        lock (ApplyGate)
+        {
+            var changed = new HashSet<Texture2D>();
+            while (Finished.TryDequeue(out var done))
+            {
+                CopyRows(done.Picture, done.Place.Atlas, done.Place.X, done.Place.Y);
+                changed.Add(done.Place.Atlas);
+            }
+            foreach (var atlas in changed) atlas.MarkChanged();
+            SinceApplied.Restart();
+            return changed.Count > 0;
+        }
+    }
+
+    /// <summary>Waits for every portrait and puts it in place (captures and tests want the finished pictures).</summary>
+    public static void CompletePortraits()
+    {
+        Rendering.Value.Wait();
+        ApplyFinishedPortraits();
+    }
+
+    /// <summary>
+    /// Like <see cref="CompletePortraits"/>, but gives up after <paramref name="timeout"/>; true
+    /// when every portrait is in its atlas.
+    /// </summary>
+    public static bool WaitForDeferred(TimeSpan timeout)
+    {
+        if (!Rendering.Value.Wait(timeout)) return false;
+        ApplyFinishedPortraits();
+        return true;
+    }
+
+    private static void RenderPortraits(PendingPortrait[] pending)
+    {
+        // Two cores stay free for the frame loop and whatever else the start is doing.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        // What a start shows first (the figure cards) before what waits for a catalogue to open.
+        var ordered = pending.Where(p => !p.Request.Deferred).Concat(pending.Where(p => p.Request.Deferred)).ToArray();
+        Parallel.ForEach(Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering), options, place =>
+        {
+            try
+            {
+                Finished.Enqueue((place, PortraitSprites.Render(place.Request)));
+            }
+            catch (Exception ex)
+            {
+                // A broken builder keeps its painted stand-in; the other pictures go on.
+                Log.Error($"Atlas: the portrait {place.Name} could not be rendered ({ex.GetType().Name}: {ex.Message}).");
+            }
+        });
+        PortraitSprites.Cache.Prune(UnusedPortraitLifetime);
+    }
 
     /// <summary>The sprite names of one atlas, in the order the list keeps them.</summary>
     public static IReadOnlyList<string> SpriteNames(string atlasName) =>
@@ -42,7 +132,6 @@ public static class IconAtlases
         var (width, height, placements) = AtlasPacker.Pack(items);
         var texture = new Texture2D(width, height, atlasName);
         var sprites = new UiSprite[placements.Count];
-        var later = new System.Collections.Concurrent.ConcurrentBag<(PortraitRequest Request, int X, int Y)>();
         // Icons own disjoint rectangles of the texture, so they are painted side by side.
         Parallel.For(0, placements.Count, i =>
         {
@@ -51,13 +140,11 @@ public static class IconAtlases
             int bottom = height - p.Y - p.Item.Height;
             if (portraits[p.Item.Name] is { } request)
             {
+                // Painted at the portrait's size until its picture comes.
+                var standIn = new IconCanvas(request.Width, request.Height);
+                IconPainter.Paint(standIn, p.Item.Name);
+                standIn.CopyTo(texture, p.X, bottom);
                 sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, request.Width, request.Height, PixelsPerUnit: request.PixelsPerUnit);
-                if (request.Deferred)
-                {
-                    later.Add((request, p.X, bottom));
-                    return;
-                }
-                CopyRows(PortraitSprites.Render(request), texture, p.X, bottom);
                 return;
             }
             var (w, h, border) = IconPainter.Layout(p.Item.Name);
@@ -66,38 +153,10 @@ public static class IconAtlases
             canvas.CopyTo(texture, p.X, bottom);
             sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
         });
+        foreach (var s in sprites)
+            if (portraits.TryGetValue(s.Name, out var r) && r is not null) Pending.Add(new PendingPortrait(texture, s.X, s.Y, r, s.Name));
         texture.MarkChanged();
-        if (!later.IsEmpty) DeferredWork.Add(Task.Run(() => RenderDeferred(texture, later)));
         return new UiAtlas(atlasName, texture, sprites);
-    }
-
-    private static readonly System.Collections.Concurrent.ConcurrentBag<Task> DeferredWork = new();
-
-    /// <summary>
-    /// Waits until the pictures drawn after the atlases were handed out are in their textures;
-    /// true when they are within <paramref name="timeout"/>. The program never waits: those
-    /// icons simply appear a moment after the window does.
-    /// </summary>
-    public static bool WaitForDeferred(TimeSpan timeout)
-    {
-        Build();
-        return Task.WaitAll(DeferredWork.ToArray(), timeout);
-    }
-
-    // Catalogue icons nobody sees in the first seconds are drawn after start-up, so the window
-    // opens as quickly with them as without; each picture lands in its own rectangle and the
-    // texture is marked changed once, when all of them are in.
-    private static void RenderDeferred(Texture2D texture, IEnumerable<(PortraitRequest Request, int X, int Y)> work)
-    {
-        try
-        {
-            Parallel.ForEach(work, w => CopyRows(PortraitSprites.Render(w.Request), texture, w.X, w.Y));
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Atlas: drawing the later icons of {texture.Name} failed: {ex.Message}");
-        }
-        texture.MarkChanged();
     }
 
     private static AtlasPacker.Item PaintedItem(string name)

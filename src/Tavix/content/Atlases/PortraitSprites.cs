@@ -14,7 +14,10 @@ public sealed record PortraitRequest(int Width, int Height, PortraitCamera Camer
 {
     public Action<Texture2D>? Finish { get; init; }
 
-    /// <summary>Drawn after start-up, off the main thread (icons of catalogues opened later).</summary>
+    /// <summary>
+    /// Drawn after the other portraits (icons of catalogues opened later); every portrait is
+    /// drawn off the main thread after start-up.
+    /// </summary>
     public bool Deferred { get; init; }
 }
 

@@ -60,12 +60,21 @@ public static class HumanFigureFactory
     /// base body, its colours from the type, and with <paramref name="dressed"/> a rash-guard
     /// suit as a second material slot of the same body mesh.
     /// </summary>
-    public static Node Build(int modelType, bool dressed)
+    public static Node Build(int modelType, bool dressed) => Build(modelType, dressed, withBody: true);
+
+    /// <summary>
+    /// A plain template of <paramref name="modelType"/> without its visible body: the same rig,
+    /// pick pieces and box, for whatever only reads the rig (the start-pose templates are made
+    /// on such figures), at a fraction of the cost of making a body.
+    /// </summary>
+    public static Node BuildRig(int modelType) => Build(modelType, dressed: false, withBody: false);
+
+    private static Node Build(int modelType, bool dressed, bool withBody)
     {
         int row = tavixMainManager.FigureTypeRow(modelType);
         var shape = BodyShape.ForBaseBody(tavixMainManager.modelBaseBodyTable[row]);
         string name = tavixMainManager.DefaultModelNames[modelType is >= 0 and < tavixMainManager.FigureTypeCount ? modelType : 0];
-        return new Builder(shape, name, modelType, dressed).Build();
+        return new Builder(shape, name, modelType, dressed, withBody).Build();
     }
 
     private enum ShapeKind { Capsule, Sphere, Box }
@@ -79,16 +88,18 @@ public static class HumanFigureFactory
         private readonly string _name;
         private readonly int _type;
         private readonly bool _dressed;
+        private readonly bool _withBody;
         private readonly List<Piece> _pieces = new();
         private readonly Dictionary<string, Node> _bones = new();
         private readonly Node _root;
 
-        public Builder(BodyShape shape, string name, int type, bool dressed)
+        public Builder(BodyShape shape, string name, int type, bool dressed, bool withBody)
         {
             _s = shape;
             _name = name;
             _type = type;
             _dressed = dressed;
+            _withBody = withBody;
             _root = new Node(name);
         }
 
@@ -103,7 +114,8 @@ public static class HumanFigureFactory
 
             var (skin, suit, eye) = FigurePalette.Materials(_type, _dressed);
             var bodyNode = _root.AddChild(BodyNodeName);
-            controller.bodyRenderer = MannequinBody.Attach(_root, bodyNode, _s, _dressed, $"{_s.Name}_Body", _dressed ? new[] { skin, suit } : new[] { skin });
+            if (_withBody)
+                controller.bodyRenderer = MannequinBody.Attach(_root, bodyNode, _s, _dressed, $"{_s.Name}_Body", _dressed ? new[] { skin, suit } : new[] { skin });
 
             var boxNode = _root.AddChild(BoxNodeName);
             controller.bodyRendererBox = Skin(boxNode, Style.Box, _ => true, $"{_name}_Box", FigurePalette.BoxMaterial);
