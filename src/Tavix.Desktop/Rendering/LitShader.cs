@@ -18,8 +18,8 @@ internal sealed unsafe class LitShader : IDisposable
     private RlMaterial _material;
     private readonly RlTexture _white;
     private readonly int _lightVP, _mainDir, _mainColor, _backDir, _backColor, _ambient, _eye;
-    private readonly int _fogOn, _fogColor, _fogRange, _shadowOn, _receive, _shadowStrength, _shadowTexel;
-    private int _lastReceive = -1;
+    private readonly int _fogOn, _fogColor, _fogRange, _shadowOn, _receive, _shadowStrength, _shadowTexel, _mainTexGray;
+    private int _lastReceive = -1, _lastGray = -1;
 
     public LitShader()
     {
@@ -42,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         _receive = Location("receiveShadows");
         _shadowStrength = Location("shadowStrength");
         _shadowTexel = Location("shadowTexel");
+        _mainTexGray = Location("mainTexGray");
     }
 
     public bool IsReady { get; }
@@ -64,7 +65,11 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueMatrix(_shader, _lightVP, ZMirror.ToRaylib(lightViewProjection));
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows?.Depth ?? _white;
         _lastReceive = -1;
+        _lastGray = -1;
     }
+
+    /// <summary>The material property that shows the main texture in grey (shoe colour 0, a costume's grey skin).</summary>
+    public const string GrayProperty = "_MainTexGray";
 
     /// <summary>The material property of a second tint over the colour.</summary>
     public const string TintProperty = "_Color4";
@@ -87,6 +92,9 @@ internal sealed unsafe class LitShader : IDisposable
         int receive = receiveShadows ? 1 : 0;
         if (receive != _lastReceive) SetInt(_receive, receive);
         _lastReceive = receive;
+        int gray = material is not null && material.GetFloat(GrayProperty) >= 0.5f ? 1 : 0;
+        if (gray != _lastGray) SetInt(_mainTexGray, gray);
+        _lastGray = gray;
     }
 
     public void Dispose()

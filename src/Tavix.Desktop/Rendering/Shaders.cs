@@ -40,6 +40,7 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
+        uniform int mainTexGray;
         uniform vec3 mainLightDir;
         uniform vec3 mainLightColor;
         uniform vec3 backLightDir;
@@ -70,7 +71,10 @@ internal static class Shaders
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 tex = texture(texture0, fragTexCoord);
+            // A grey-mode material shows its texture without its colours, tinted by its colour.
+            if (mainTexGray == 1) tex.rgb = vec3(dot(tex.rgb, vec3(0.3, 0.59, 0.11)));
+            vec4 albedo = tex * colDiffuse;
             vec3 n = normalize(fragNormal);
             float shade = 1.0;
             if (shadowOn == 1 && receiveShadows == 1) shade = mix(1.0, lit(n), shadowStrength);

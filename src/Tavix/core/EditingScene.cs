@@ -1,3 +1,4 @@
+using Tavix.Content.Looks;
 using System.Numerics;
 using Tavix.Content;
 using Tavix.Content.Figures;
@@ -45,6 +46,10 @@ public static class EditingScene
             .At(new Vector3(0f, -0.05f, 0f))
             .WithMesh(MeshPrimitives.Box(new Vector3(200f, 0.1f, 200f)), MaterialBuilder.Colored("Floor", new Color(0.62f, 0.64f, 0.66f)))
             .Build());
+        // Hair rests on the floor's top face.
+        var ground = floor.AddComponent<BoneChainCollider>();
+        ground.Shape = SoftShape.Plane;
+        ground.Center = new Vector3(0f, 0.05f, 0f);
 
         // The interface is built detached and enters the world whole, so the label collector
         // finds every bound label that the panel builders put under the layers.
@@ -65,6 +70,9 @@ public static class EditingScene
         FigureTemplates.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
+        LookTemplates.RegisterAll(world.Resources);
+        manager.floorObject = floor;
+        manager.DB_hairAcceTransform = FigureLooks.HairAcceTransforms();
         // The start poses only read the rig: figures without a body make them without waiting for one.
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
 
@@ -98,8 +106,10 @@ public static class EditingScene
         SubMenuBuilder.Build(layer1, manager);
         CatalogueBuilder.Build(layer1, uiRoot, manager);
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
+        LookPickerBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
+        GroupPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);
         StartMenuBuilder.Build(uiRoot, manager);
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);

@@ -2,27 +2,20 @@ using Tavix.Engine;
 
 namespace Tavix;
 
-// Stand-ins for what figure creation and exchange call before the code behind it exists:
-// the figure's display mode, skirt physics and costume colour, the
-// scene object list, the ground cursor and the skirt buttons. Each does what is true while
-// that code is missing: a look the figure does not have
-// yet is not applied, and a panel that is not in the scene is skipped. Each call moves to the
-// real operation named in its comment when it arrives.
+// What figure creation and exchange call on the figure's looks (display mode, skirt physics,
+// costume colour) and on panels that may not be in the scene (the scene object list, the
+// ground cursor, the skirt buttons): a panel that is not in the scene is skipped.
 public sealed partial class tavixMainManager
 {
-    // ---- figure looks (figure colours, eyes, shoes and skirts come later) ------------------------
+    // ---- figure looks -------------------------------------------------------------------------------
 
-    // tavixModelController.ChangeVisibleMode(mode)
     private static void ApplyFigureVisibleMode(tavixModelController model, int mode) => model.ChangeVisibleMode(mode);
 
-    // skirt physics on the figure's skirt (no figure has a skirt generator yet)
-    private static void SetFigureSkirtPhysics(tavixModelController model, bool on) { }
+    private static void SetFigureSkirtPhysics(tavixModelController model, bool on) => model.ToggleSkirtPhysics(on);
 
-    // tavixModelController.SetCostumeMaterial(index) (no costume colours yet)
-    private static void SetFigureCostumeColor(tavixModelController model, int index) { }
+    private static void SetFigureCostumeColor(tavixModelController model, int index) => model.SetMaterialCostume(index);
 
-    // costumeMaterialIndex of the figure
-    private static int FigureCostumeColor(tavixModelController model) => 0;
+    private static int FigureCostumeColor(tavixModelController model) => model.costumeMaterialIndex;
 
     // ---- the skirt buttons ---------------------------------------------------------------------------
 

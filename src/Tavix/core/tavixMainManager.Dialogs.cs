@@ -117,10 +117,4 @@ public sealed partial class tavixMainManager
         Toast?.SetText(string.Empty, GetXmlString(15), 2f);
     }
 
-    // ==== forwards to the save and load code, the deletions and the group commands ====
-
-
-    private static void ReleaseGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(ReleaseGroup));
-
-    private static void DeleteGroup(TavixFolderController folder, bool _bRecord) => NotYet(nameof(DeleteGroup));
 }

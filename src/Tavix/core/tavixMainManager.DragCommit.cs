@@ -40,7 +40,14 @@ public sealed partial class tavixMainManager
             case ModelCategory.eProps when curSelectedProp != null:
                 AddWork_MoveGlobalProp(curSelectedProp.uniqueID, prevMoveModelPos, curSelectedProp.Node.LocalPosition);
                 break;
-            // Horses, dragons, vehicles, dinosaurs and folders record through their own recorders,
+            case ModelCategory.eFolders when curSelectedFolder != null:
+            {
+                var node = curSelectedFolder.Node;
+                AddWork_MoveFolder(curSelectedFolder.UniqueID, prevMoveModelPos, node.LocalPosition,
+                    node.LocalEulerAngles, node.LocalEulerAngles, node.LocalScale, node.LocalScale);
+                break;
+            }
+            // Horses, dragons, vehicles and dinosaurs record through their own recorders,
             // which arrive with their controllers; until then their drags record nothing.
         }
     }
@@ -69,6 +76,20 @@ public sealed partial class tavixMainManager
         var node = curSelectedModel.Node;
         AddWork_MoveModel(curSelectedModel.uniqueID, _PrevValue, node.LocalPosition,
             _PrevRotation, node.LocalEulerAngles, _PrevScale, node.LocalScale);
+    }
+
+    /// <summary>A slider drag or reset of the selected group ended: one <c>moveGroup</c> record from the caller's baseline.</summary>
+    public void endMoveFolder(Vector3 _PrevValue, Vector3 _PrevRotation, Vector3 _PrevScale)
+    {
+        if (curSelectedFolder == null) return;
+        var node = curSelectedFolder.Node;
+        AddWork_MoveFolder(curSelectedFolder.UniqueID, _PrevValue, node.LocalPosition, _PrevRotation, node.LocalEulerAngles, _PrevScale, node.LocalScale);
+    }
+
+    /// <summary>A pivot move of the selected group ended: the record measures it against where the pivot is now.</summary>
+    public void endAdjustCenter(Vector3 _PrevValue)
+    {
+        if (curSelectedFolder != null) AddWork_AdjustGroupCenter(curSelectedFolder.UniqueID, _PrevValue);
     }
 
     /// <summary>The node a touch drag moves: the current selection of the list's selected category, or none.</summary>

@@ -3,10 +3,8 @@ using Tavix.Engine;
 namespace Tavix;
 
 // What the name tag of the scene object list asks about a figure, and the switches behind its
-// toggles. Physics hair, cloth skirts, costume figures and extended equipment belong to the
-// figure looks that this build does not carry yet: no figure has them, so the queries say so
-// and the switches find nothing to switch. Dress changes re-create the figure, which comes
-// with the looks as well.
+// toggles: physics hair, cloth skirts, costume figures and extended equipment. Dress changes
+// re-create the figure, which comes with the dress command.
 public sealed partial class tavixMainManager
 {
     /// <summary>The skirt buttons (pause and resume, reset, drag mode); set by the scene.</summary>
@@ -17,47 +15,56 @@ public sealed partial class tavixMainManager
     public bool GetModelSkirtPhysicsOn(int _uniqueID) => GetModelController(_uniqueID) is { } f && f.skirtPhysicsOn;
 
     /// <summary>-1 without a figure or without physics hair; else 1 on, 0 off.</summary>
-    public int GetModelHairPhysicsStatus(int _uniqueID) => -1;
+    public int GetModelHairPhysicsStatus(int _uniqueID)
+    {
+        if (GetModelController(_uniqueID) is not { } f || !f.myHeadController || !f.myHeadController!.bHasPhysicsHair()) return -1;
+        return f.GetHairPhysicsToggle() ? 1 : 0;
+    }
 
     public bool GetModelDressStatus(int _uniqueID) => GetModelController(_uniqueID) is { } f && f.EquipedDressID != 0;
 
-    public bool isCostumeModel(int _uniqueID) => false;
+    public bool isCostumeModel(int _uniqueID) => GetModelController(_uniqueID) is { isCostumeModel: true };
 
-    public bool isPhysicsCostumeModel(int _uniqueID) => false;
+    public bool isPhysicsCostumeModel(int _uniqueID) => GetModelController(_uniqueID) is { isCostumeModel: true } f && f.mySkirtCloth;
 
     /// <summary>With the flag: the figure's type cannot be changed (no eye control); without: a complete model.</summary>
     public bool isUniqueModel(int _uniqueID, bool _isTypeChange) => GetModelController(_uniqueID) is { } f
         && (_isTypeChange ? !f.isAvaliable_EyeControl : f.isCompleteModel);
 
-    public bool hasExtendEquip(int _uniqueID) => false;
+    public bool hasExtendEquip(int _uniqueID) => GetModelController(_uniqueID) is { } f && f.isExtendEquips();
 
-    public bool isOnExtendEquip(int _uniqueID) => false;
+    public bool isOnExtendEquip(int _uniqueID) => GetModelController(_uniqueID) is { } f && f.isExtendEquipsOn();
 
-    public bool ToggleExtendEquip(int _uniqueID) => false;
+    public bool ToggleExtendEquip(int _uniqueID)
+    {
+        if (GetModelController(_uniqueID) is not { } f) return false;
+        bool on = !f.isExtendEquipsOn();
+        f.toggleExtendEquips(on);
+        return on;
+    }
 
-    public bool is3StepExtendEquip(int _uniqueID) => false;
+    public bool is3StepExtendEquip(int _uniqueID) => GetModelController(_uniqueID) is { } f && f.is3StepExtendEquips();
 
-    public int ToggleExtendEquip(int _set, int _uniqueID) => 0;
+    public int ToggleExtendEquip(int _set, int _uniqueID) => GetModelController(_uniqueID) is { } f ? f.toggle3StepExtendEquips(_set) : -1;
 
-    public int Get3StepExtendState(int _set, int _uniqueID) => 0;
+    public int Get3StepExtendState(int _set, int _uniqueID) =>
+        GetModelController(_uniqueID) is { } f ? (_set == 0 ? f.curStepEquips : f.curStepEquips2) : -1;
 
     // ---- switches ------------------------------------------------------------------------------------
 
-    public void SetPhysicsHair(bool _on) { }
+    public void SetPhysicsHair(bool _on) => curSelectedModel?.SetHairPhysics(_on);
 
     public void SetSkirtPhysics(bool _on)
     {
-        if (curSelectedModel is { } figure) figure.skirtPhysicsOn = _on;
-        if (curSelectedModel is { skirtPhysicsOn: true } shown && isPhysicsCostumeModel(shown.uniqueID))
-            uiSkirtGroup?.ShowAll(shown.skirtPhysicsPaused, skirtDragModeOn);
+        if (curSelectedModel is not { } figure)
+        {
+            UISkirtGroup_HideAll();
+            return;
+        }
+        figure.ToggleSkirtPhysics(_on);
+        if (figure.skirtPhysicsOn && isPhysicsCostumeModel(figure.uniqueID))
+            uiSkirtGroup?.ShowAll(figure.skirtPhysicsPaused, skirtDragModeOn);
         else UISkirtGroup_HideAll();
-    }
-
-    /// <summary>Dresses or undresses the selected figure; the re-creation behind it is not in this build.</summary>
-    public void SetModelDressUp(bool _on)
-    {
-        if (curSelectedModel == null) return;
-        Log.Info("tavixMainManager: changing a figure's dress is not available in this build yet.");
     }
 
     public void SetHorseEquip(bool _on)
@@ -73,7 +80,8 @@ public sealed partial class tavixMainManager
     {
         skirtDragModeOn = !skirtDragModeOn;
         if (skirtDragModeOn) Toast?.SetText("", GetXmlString(336), 3f);
-        // Every figure's skirt follows the mode; no figure carries a skirt in this build.
+        foreach (var figure in myLoadedModelList)
+            if (figure) figure.ToggleSkirtDragMode(skirtDragModeOn);
     }
 
     /// <summary>Rebuilds the selected costume figure's skirt.</summary>
@@ -86,7 +94,8 @@ public sealed partial class tavixMainManager
     public bool ToggleSkirtPhysicsPauseResume()
     {
         if (curSelectedModel is not { } figure) return false;
-        figure.skirtPhysicsPaused = !figure.skirtPhysicsPaused;
+        if (figure.skirtPhysicsPaused) figure.ResumeSkirtPhysics();
+        else figure.PauseSkirtPhysics();
         return true;
     }
 }

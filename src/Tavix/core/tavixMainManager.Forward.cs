@@ -67,7 +67,7 @@ public sealed partial class tavixMainManager
     {
         // The windows that exist so far, in their place of the close order; the others join as
         // they are built (body pose browser, pickers, save and load, colour pickers,
-        // group pop-up, preset chooser).
+        // preset chooser).
         if (myModelSelector is { } catalogue)
             yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
         if (myMainPropPopup is { } props)
@@ -78,8 +78,19 @@ public sealed partial class tavixMainManager
             yield return new SceneWindow("start-pose picker", () => startPoses.Node.ActiveInHierarchy, startPoses.OnClickClose);
         if (myMainPopup is { } mainMenu)
             yield return new SceneWindow("main menu", () => mainMenu.Node.ActiveInHierarchy, mainMenu.OnClickCloseMainPopup);
+        if (myGroupCreatePopup is { } groups)
+            yield return new SceneWindow("group pop-up", () => groups.Node.ActiveInHierarchy, groups.Close);
         if (myAddObjectManager is { } addMenu)
             yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
+        if (myHeadPropPopup is { } headProps)
+            yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
+        if (myShoePropPopup is { } shoes)
+            yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
+        if (myShoulderPresetPopup is { } shoulders)
+            yield return new SceneWindow("shoulder picker", () => shoulders.Node.ActiveInHierarchy, shoulders.onClickClose);
+        foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_Animal, myColorPopup_prop })
+            if (picker is { } p)
+                yield return new SceneWindow("colour picker", () => p.Node.ActiveInHierarchy, p.ClosePopup);
     }
 
     // A box closed by this frame's Escape release still counts, so the same release is not
@@ -87,7 +98,7 @@ public sealed partial class tavixMainManager
     private bool IsConfirmationShown() => popupManager is { } p && (p.IsShown || p.ClosedThisFrame);
 
     /// <summary>The privacy consent, the finger editor and the folder chooser.</summary>
-    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true };
+    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true } || myGroupSelectPopup is { IsShown: true };
 
     private tavixToastMessageController? Toast => toastMessageController;
 
@@ -105,13 +116,9 @@ public sealed partial class tavixMainManager
 
     // ---- commands whose parts come later ------------------------------------------------------------
 
-    public void OpenColorPopup_Skin() => NotYet(nameof(OpenColorPopup_Skin));
 
-    public void OpenColorPopup_Animal() => NotYet(nameof(OpenColorPopup_Animal));
 
-    public void OpenColorPopup_Vehicle() => NotYet(nameof(OpenColorPopup_Vehicle));
 
-    public void OpenColorPopup_Prop() => NotYet(nameof(OpenColorPopup_Prop));
 
     private static void NotYet(string operation) => Log.Info($"tavixMainManager: {operation} is not available in this build yet.");
 }

@@ -32,11 +32,18 @@ public sealed partial class tavixMainManager
         var node = model.myJointsList[joint];
         string name = node.Name;
         var mirror = model.GetSelectedMirrorJoint();
-        // The shoes' selection tint (SetSelectShoe on the foot's side) joins with the shoes.
         if (name.Contains("RightFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(false, 0);
+            model.SetSelectShoe(true, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(1), mirror, 0f, model.GetToeJoint(0), Vector3.UnitX);
+        }
         else if (name.Contains("LeftFoot", StringComparison.Ordinal))
+        {
+            model.SetSelectShoe(true, 0);
+            model.SetSelectShoe(false, 1);
             panel.SetData(model.uniqueID, name, node, model.GetToeJoint(0), mirror, 0f, model.GetToeJoint(1), Vector3.UnitX);
+        }
         else
             panel.SetData(model.uniqueID, name, node, model.GetSelectedSubJoint(), mirror, model.GetSubJointForceValue(),
                 model.GetSelectedMirrorSubJoint(), Vector3.UnitY);
@@ -46,8 +53,8 @@ public sealed partial class tavixMainManager
     private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
 
     /// <summary>
-    /// Binds the slider panel to a whole object. Figures and props bind now; horses, dragons,
-    /// dinosaurs, vehicles and folders (SetDataForHorse, ForDragon, ForDino, ForVehicle, ForFolder) each join as one more case with their bindings.
+    /// Binds the slider panel to a whole object. Figures, props and folders bind now; horses, dragons,
+    /// dinosaurs and vehicles (SetDataForHorse, ForDragon, ForDino, ForVehicle) each join as one more case with their bindings.
     /// </summary>
     private void SliderPanel_SetDataForObject(Component owner)
     {
@@ -63,6 +70,9 @@ public sealed partial class tavixMainManager
             case tavixPropController held:
                 panel.SetDataForHandProps(held);
                 break;
+            case TavixFolderController folder:
+                panel.SetDataForFolder(folder);
+                break;
         }
     }
 
@@ -73,11 +83,11 @@ public sealed partial class tavixMainManager
     private static void ObjectSelectAll(Component owner, bool on)
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
+        else if (owner is TavixFolderController folder) folder.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
     private static void SelectObjectJoint(Component owner, int joint) { }
 
-    // the folder's TavixGroupItem members, looked up by category and id
-    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => Array.Empty<Component>();
+    private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();
 }

@@ -75,6 +75,7 @@ public sealed partial class tavixMainManager
             DeleteDialog = DialogDeleteProp,
             ConfirmDelete = DeleteSelectedProp,
         },
+        [ModelCategory.eFolders] = new() { ResetPose = OnClickGroupReset, AskDelete = OnClickGroupDelete },
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;
@@ -179,7 +180,7 @@ public sealed partial class tavixMainManager
             if (row.CopyPaste(id, false) is not { } copy) return;
             AddChild_Folder(kind, folder, row.IdOf(copy), false, false);
             row.RecordFolderPaste(copy);
-            SceneObjectList_RefreshMyChildSub(folder);
+            myModels_UISelector?.RefreshMyChildSub(folder);
         }
         ShowToast(ToastCopied, 1.5f);
     }
@@ -322,7 +323,7 @@ public sealed partial class tavixMainManager
     /// </summary>
     private void RemoveConfirmedObject<T>(ModelCategory kind, T target, int id, int folderId, List<T> registry, Action removeMe) where T : Component
     {
-        if (folderId != -1) RemoveChild_Folder(kind, folderId, id);
+        if (folderId != -1) RemoveChild_Folder(kind, folderId, id, false);
         HideSliderPanel();
         var node = target.Node;
         removeMe();
@@ -367,21 +368,10 @@ public sealed partial class tavixMainManager
         if (member is null || GetFolderController(folderId) is not { } folder) return;
         if (record) recordDeletion(member);
         registry.Remove(member);
-        Folder_DeleteChildren(folder, kind, id);
-        SceneObjectList_RemoveSubIcon(folderId);
+        folder.DeleteChildren(kind, id);
+        myModels_UISelector?.removeSubIcon(folderId, id);
         var node = member.Node;
         removeMe(member);
         EngineObject.Destroy(node);
     }
-
-    // ==== forwards: the folder operations and the list's folder sub-list come with the folders ====
-    // No folder exists in this build, so no member can be taken out, counted or listed.
-
-    private static void RemoveChild_Folder(ModelCategory kind, int folderId, int id) => NotYet($"RemoveChild_Folder({kind}, {folderId}, {id})");
-
-    private static void Folder_DeleteChildren(TavixFolderController folder, ModelCategory kind, int id) => NotYet($"DeleteChildren({kind}, {id})");
-
-    private static void SceneObjectList_RefreshMyChildSub(int folderId) { }
-
-    private static void SceneObjectList_RemoveSubIcon(int folderId) { }
 }

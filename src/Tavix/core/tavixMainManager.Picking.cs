@@ -114,11 +114,13 @@ public sealed partial class tavixMainManager
 
     public Vector3 GetMainTouchPosition() => lastTouchPosition;
 
-    /// <summary>
-    /// True when a figure reports the touch begins on its skirt. No figure carries skirt physics
-    /// with a cloth picker yet (tavixModelController.isTouchDownSkirt), so none does.
-    /// </summary>
-    public bool isTouchDownOnSkirt() => false;
+    /// <summary>True when a figure, asked in registry order, reports that the touch begins on its skirt.</summary>
+    public bool isTouchDownOnSkirt()
+    {
+        foreach (var figure in myLoadedModelList)
+            if (figure && figure.isTouchDownSkirt()) return true;
+        return false;
+    }
 
     // ---- touch handling ---------------------------------------------------------------------------------
 

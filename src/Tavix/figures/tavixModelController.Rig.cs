@@ -130,6 +130,9 @@ public sealed partial class tavixModelController
         SetSelectSubJoint(_jointIndex);
         RigBase.ShowOnly(HighlightArrys, _jointIndex);
         SelectHighlightSkirt(_jointIndex == 0);
+        // A shoe is tinted while its foot is the selected joint (the panel binding tints it).
+        if (_jointIndex != LeftFootJoint && _jointIndex != RightFootJoint && myShoeObject)
+            myShoeObject!.GetComponent<ShoeController>()?.DeselectShoe();
     }
 
     public void SetSelectSubJoint(int _jointIndex)
@@ -148,11 +151,6 @@ public sealed partial class tavixModelController
 
     /// <summary>Shows the selected joint's pieces again after a whole-body selection ends.</summary>
     public void ShowJointHighlight() => RigBase.ShowOnly(HighlightArrys, curSelectedJoint);
-
-    /// <summary>Tints the skirt while the hips or the whole figure is selected; no figure wears one yet.</summary>
-    public void SelectHighlightSkirt(bool _isOn)
-    {
-    }
 
     public Node GetSelectedJoint() => myJointsList[curSelectedJoint];
 

@@ -18,6 +18,8 @@ public sealed partial class tavixMainManager
         [HistoryType.rotateJoint] = static (m, r, u) => m.ReapplyFigureJointRotation(r, u),
         [HistoryType.rotateAndScaleJoint] = static (m, r, u) => m.ReapplyFigureJointRotationScale(r, u),
         [HistoryType.moveModel] = static (m, r, u) => m.ReapplyFigurePlacement(r, u),
+        [HistoryType.moveGroup] = static (m, r, u) => m.ReapplyFolderPlacement(r, u),
+        [HistoryType.moveGroupCentral] = static (m, r, u) => m.ReapplyFolderCentre(r, u),
         [HistoryType.changeLight] = static (m, r, u) => m.ReapplyLight(r, u),
         [HistoryType.setPresetModel] = static (m, r, u) => m.ChangeFullModelPose(r.uniqueID, u ? r.prevModelData : r.changedModelData),
         // Redo of a reset passes no snapshot: the figure is reset again rather than posed from a copy.
@@ -38,6 +40,14 @@ public sealed partial class tavixMainManager
         [HistoryType.changeColor_Eye] = FigureLook(static (f, v, side) => f.ChangeMaterialEye(side, v)),
         [HistoryType.changePos_Eye] = FigureLook(static (f, v, side) => f.SetEyeDirection(side, v)),
         [HistoryType.changeColor_Body] = static (m, r, u) => m.ChangeModelColor_Undo(r.uniqueID, u ? r.prevIntValue : r.changedIntValue),
+        [HistoryType.changeColor_Costume] = FigureLook(static (f, v, _) => f.SetMaterialCostume(v)),
+        [HistoryType.changeColor_HandProp] = FigureLook(static (f, v, side) => f.ChangeMaterialHandProp(side, v)),
+        [HistoryType.changeDress] = static (m, r, u) =>
+        {
+            if (m.GetModelController(r.uniqueID) == null) return false;
+            m.ChangeDress(r.uniqueID, u ? r.prevIntValue : r.changedIntValue);
+            return true;
+        },
 
         [HistoryType.moveGlobalProp] = PropStep(static (p, v) => p.Node.LocalPosition = v),
         [HistoryType.scaleGlobalProp] = PropStep(static (p, v) => p.Node.LocalScale = v),

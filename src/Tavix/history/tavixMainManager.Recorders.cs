@@ -220,6 +220,12 @@ public sealed partial class tavixMainManager
     public void AddWork_ChangeEyePos(int _uniqueID, int _side, int _prev, int _new) => AddWork_Scalar(HistoryType.changePos_Eye, _uniqueID, _prev, _new, _side);
 
     /// <summary>The scalar shape: the value in the first pair, a side (eye or hand) in <c>prevIntValue2</c> when there is one.</summary>
+    public void AddWork_ChangeModelDress(int _uniqueID, int _prev, int _new) => AddWork_Scalar(HistoryType.changeDress, _uniqueID, _prev, _new);
+
+    public void AddWork_ChangeColor_Costume(int _uniqueID, int _prev, int _new) => AddWork_Scalar(HistoryType.changeColor_Costume, _uniqueID, _prev, _new);
+
+    public void AddWork_ChangeColor_HandProp(int _uniqueID, int _side, int _prev, int _new) => AddWork_Scalar(HistoryType.changeColor_HandProp, _uniqueID, _prev, _new, _side);
+
     private void AddWork_Scalar(HistoryType kind, int id, int prev, int changed, int side = -1) =>
         AddWork(new tavixWorkHistoryData { workType = kind, uniqueID = id, prevIntValue = prev, changedIntValue = changed, prevIntValue2 = side });
 }

@@ -74,15 +74,20 @@ public sealed partial class tavixMainManager
                     PutBackIntoFolder(ModelCategory.eProps, copy.ParentFolderIndex, copy.uniqueID);
                 return true;
 
+            // Groups, and the members of the kinds already in the scene.
+            case HistoryType.createGroup or HistoryType.createGroupAndAddChild or HistoryType.deleteGroup:
+            case HistoryType.addChild_Group or HistoryType.releaseChild_Group:
+            case HistoryType.releaseGroup or HistoryType.deleteGroupFull or HistoryType.copyGroupFull:
+            case HistoryType.deleteGroupChild_Human or HistoryType.deleteGroupChild_Props:
+                ApplyGroupRecord(record, undo);
+                return true;
+
             // ==== forward: each kind below joins with its controller or its group operations. ====
             case HistoryType.loadNewHorse or HistoryType.deleteHorse or HistoryType.copyHorse: // horses: LoadNewHorse, DeleteHorse_Undo
             case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewDino or HistoryType.deleteDino or HistoryType.copyDino: // dinosaurs: LoadNewDino, DeleteDino_Undo
             case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo
-            case HistoryType.createGroup or HistoryType.createGroupAndAddChild or HistoryType.deleteGroup: // OnCreateFolder, DeleteGroup_GroupOnly
-            case HistoryType.addChild_Group or HistoryType.releaseChild_Group: // AddChild_Folder, RemoveChild_Folder
-            case HistoryType.releaseGroup or HistoryType.deleteGroupFull or HistoryType.copyGroupFull: // deleteGroupFull_Undo, ReleaseGroup, DeleteGroup
-            case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino: // Delete*_Undo, DeleteChild_Folder_*
+            case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino: // Delete*_Undo, DeleteChild_Folder_* of the creatures and vehicles
                 Log.Info($"tavixMainManager: {(undo ? "undo" : "redo")} of {record.workType} for object {record.uniqueID} is not available in this build yet.");
                 return true;
             default:
@@ -304,10 +309,7 @@ public sealed partial class tavixMainManager
         }
     }
 
-    // ==== forward: the group operations (AddChild_Folder / RemoveChild_Folder of the kind, no record, no scale fitting) ====
-    private static void PutBackIntoFolder(ModelCategory kind, int groupId, int id) =>
-        Log.Info($"tavixMainManager: {kind} {id} not put back into group {groupId}; groups are not in this build yet.");
+    private void PutBackIntoFolder(ModelCategory kind, int groupId, int id) => AddChild_Folder(kind, groupId, id, false, false);
 
-    private static void TakeOutOfFolder(ModelCategory kind, int groupId, int id) =>
-        Log.Info($"tavixMainManager: {kind} {id} not taken out of group {groupId}; groups are not in this build yet.");
+    private void TakeOutOfFolder(ModelCategory kind, int groupId, int id) => RemoveChild_Folder(kind, groupId, id, false);
 }

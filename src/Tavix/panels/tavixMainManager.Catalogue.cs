@@ -49,11 +49,8 @@ public sealed partial class tavixMainManager
         popupsBG?.SetActive(true);
     }
 
-    // ==== forwards: groups, horses, dragons, dinosaurs and vehicles come later. ====
+    // ==== forwards: horses, dragons, dinosaurs and vehicles come later. ====
     // Until then nothing of them is placed; each call leaves a line in the log.
-
-    /// <summary>Opens the new-group pop-up.</summary>
-    public void OnClickCreateFolder() => NotYet(nameof(OnClickCreateFolder));
 
     public tavixHorseController? LoadNewHorse(int _horseID, bool _equipArmor, bool _bForceUniqueID, int _uniqueID)
     {

@@ -14,15 +14,6 @@ public sealed partial class tavixMainManager
 
     private void CloseObjectSubMenu() => modelSubMenuManager?.onClickCloseSubMenu();
 
-    // ---- forward: the folder commands of the sub-menus' folder buttons; folders come later ----
-    public void OnClickGroup_Model() => NotYet(nameof(OnClickGroup_Model));
-
-    public void OnClickGroup_Props() => NotYet(nameof(OnClickGroup_Props));
-
-    public void OnClickGroup_Animals() => NotYet(nameof(OnClickGroup_Animals));
-
-    public void OnClickGroup_Vehicle() => NotYet(nameof(OnClickGroup_Vehicle));
-
     private void UISelector_AddIcon(ModelCategory kind, int type, int id) => myModels_UISelector?.AddIcon(kind, type, id);
 
     private void UISelector_RefreshModelType(int id, int type) => myModels_UISelector?.RefreshModelType(id, type);
@@ -78,7 +69,9 @@ public sealed partial class tavixMainManager
         _ => false,
     };
 
-    // forward: GetFolderController(id) member list (category, model type, id); folders hold no members in this build yet.
+    /// <summary>The members of folder <paramref name="groupId"/> in member order, as the list's sub-list shows them; none for no such folder.</summary>
     internal IEnumerable<(ModelCategory Category, int Type, int Id)> SceneObjectList_FolderMembers(int groupId) =>
-        Array.Empty<(ModelCategory, int, int)>();
+        GetFolderController(groupId) is { } folder
+            ? folder.myChildrenList.Select(e => (e.category, e.modelType, e.uniqueID)).ToArray()
+            : Array.Empty<(ModelCategory, int, int)>();
 }

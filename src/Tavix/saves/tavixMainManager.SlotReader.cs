@@ -111,6 +111,8 @@ public sealed partial class tavixMainManager
         var data = ReadFigureData(keys, version, model);
         model.CopyModelInfo(data, true);
         model.SetMaterial(data.materialIndex);
+        // A new skin colour puts the body texture back; the scene's display mode goes on top.
+        ApplyFigureVisibleMode(model, curModelVisibleMode);
         model.ChangeMaterialHair(data.materialIndex_Hair);
         model.ChangeMaterialGlasses(data.Glasses_Material);
         model.SetEyeDirection(0, data.LeftEye_Direction);

@@ -30,7 +30,7 @@ public sealed partial class tavixMainManager
         WriteKindSeedAndCount(keys, DragonSeed, curUniqueSeed_Dragon, DragonCount);
         WriteKindSeedAndCount(keys, DinoSeed, curUniqueSeed_Dino, DinoCount);
         WriteKindSeedAndCount(keys, VehicleSeed, curUniqueSeed_Vehicle, VehicleCount);
-        WriteKindSeedAndCount(keys, GroupSeed, curUniqueSeed_Folder, GroupCount);
+        WriteGroups(keys);
 
         if (slot >= 0)
         {
@@ -159,6 +159,33 @@ public sealed partial class tavixMainManager
             block.SetVector(PropScale, prop.Node.LocalScale);
             block.SetVector(PropRotation, prop.Node.EulerAngles);
             block.SetInt(PropColour, prop.materialIndex);
+        }
+    }
+
+    /// <summary>
+    /// One block per group: its placement, then its members by kind and id in member order. The
+    /// members' own blocks hold where they stand in the world; only here are they grouped.
+    /// </summary>
+    private void WriteGroups(SceneSlotKeys keys)
+    {
+        keys.SetInt(GroupSeed, curUniqueSeed_Folder);
+        var groups = myLoadedFolderList.Where(f => f != null).ToList();
+        keys.SetInt(GroupCount, groups.Count);
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            var block = keys.Object(i);
+            var members = group.myChildrenList.ToList();
+            block.SetInt(GroupId, group.UniqueID);
+            block.SetInt(GroupMemberCount, members.Count);
+            block.SetVector(GroupPosition, group.Node.Position);
+            block.SetVector(GroupScale, group.Node.LocalScale);
+            block.SetVector(GroupRotation, group.Node.EulerAngles);
+            for (int m = 0; m < members.Count; m++)
+            {
+                block.SetInt(Indexed(GroupMember, m, GroupMemberCategory), (int)members[m].category);
+                block.SetInt(Indexed(GroupMember, m, GroupMemberId), members[m].uniqueID);
+            }
         }
     }
 

@@ -160,8 +160,9 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick)[]
         {
             ("ResetJoint", panel.OnClickResetJoint), ("MirrorJoint", panel.OnClickMirrorJoint), ("LockJoint", panel.OnClickLockJoint),
-            ("EquipState", panel.OnClickEquip), ("HandPose", Nothing), ("HeadProp", Nothing), ("ShoeProp", Nothing),
-            ("ShoulderPreset", Nothing), ("DragonWing", Nothing), ("DragonFoot", Nothing),
+            ("EquipState", panel.OnClickEquip), ("HandPose", Nothing),
+            ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps()), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe()),
+            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder()), ("DragonWing", Nothing), ("DragonFoot", Nothing),
             ("CamLeft", panel.OnClickResetCameraLeft), ("CamFoward", panel.OnClickResetCameraFoward), ("CamRight", panel.OnClickResetCameraRight),
         };
         var buttons = new Button[row.Length];
@@ -188,8 +189,8 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapMove.Node.SetActive(false);
     }
 
-    // The hand-pose, head-prop, shoe, shoulder, dragon and camera-preset buttons open editors and
-    // presets built elsewhere; until those exist a press has nothing to open.
+    // The hand-pose, dragon and camera-preset buttons open editors and presets built elsewhere;
+    // until those exist a press has nothing to open.
     private static void Nothing() { }
 
     private static Button AddButton(Node root, string name, Vector2 pos, Action onClick, string sprite)

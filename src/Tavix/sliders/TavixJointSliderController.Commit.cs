@@ -60,9 +60,13 @@ public sealed partial class TavixJointSliderController
         {
             AddWorkHistory_HandProp();
         }
-        else if (isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
+        else if (isFolderMover)
         {
-            // Groups, creatures and vehicles record through their own end operations, which
+            CommitFolder(manager);
+        }
+        else if (isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
+        {
+            // Creatures and vehicles record through their own end operations, which
             // arrive with their controllers; until then their drags leave no record. They still end
             // the chain here so that none of them is taken for a figure joint below.
         }

@@ -1,11 +1,10 @@
 namespace Tavix;
 
-// Updates of target kinds whose editing comes with their own additions (creatures, vehicles,
-// groups). Until then they leave their target as it is; each is replaced by its real
+// Updates of target kinds whose editing comes with their own additions (creatures and
+// vehicles). Until then they leave their target as it is; each is replaced by its real
 // update when its kind is added.
 public sealed partial class TavixJointSliderController
 {
-    public void updateFolderMover() { }
     public void updateHorseMover() { }
     public void updateDragonMover() { }
     public void updateDinoMover() { }

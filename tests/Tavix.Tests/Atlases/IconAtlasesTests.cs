@@ -49,6 +49,8 @@ public class IconAtlasesTests
     public void A_sprite_is_drawn_within_its_rectangle(string name)
     {
         var atlas = IconAtlases.Build().Main;
+        // Catalogue and picker icons are drawn after start-up; they are looked at once they are in.
+        Assert.True(IconAtlases.WaitForDeferred(TimeSpan.FromMinutes(2)));
         Assert.True(atlas.TryGetSprite(name, out var s));
         int opaque = 0;
         for (int y = s.Y; y < s.Y + s.Height; y++)

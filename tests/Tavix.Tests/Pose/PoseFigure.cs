@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavix.Content.Figures;
+using Tavix.Content.Looks;
 using Tavix.Engine;
 
 namespace Tavix.Tests.Pose;
@@ -9,6 +10,8 @@ internal static class PoseFigure
 {
     public static tavixModelController Create(World world, int modelType = 1)
     {
+        // The hair, glasses, accessories and shoes the figures put on are resources of the world.
+        if (!world.Resources.Contains(tavixModelController.GlassesResource(1))) LookTemplates.RegisterAll(world.Resources);
         var node = world.Instantiate(HumanFigureFactory.Build(modelType));
         var figure = node.GetComponent<tavixModelController>()!;
         figure.modelID = modelType;

@@ -56,7 +56,8 @@ public sealed class SlotWriterTests : IDisposable
     [InlineData("3_0_model_ScaleFootLeft", "float", null)]
     [InlineData("3_0_model_isEditLeftFinger", "bool", null)]
     [InlineData("3_0_model_leftfinger_14_rot", "vector", null)]
-    [InlineData("3_0_model_costumeMaterialIDX", "int", 0)]
+    // A figure without a costume keeps the costume colour "none" (-1) it was made with.
+    [InlineData("3_0_model_costumeMaterialIDX", "int", -1)]
     [InlineData("3_UniquePropSeed", "int", 0)]
     [InlineData("3_GlobalPropNum", "int", 0)]
     [InlineData("3_HorseModelNum", "int", 0)]

@@ -89,7 +89,7 @@ public static partial class IconPainter
             case var k when k.StartsWith("Props_HairAcce_", StringComparison.Ordinal):
                 if (number == 0) p.None(); else { p.Bow(); p.Number(number); } break;
             case var k when k.StartsWith("Prop_shoe", StringComparison.Ordinal):
-                p.Shoe(); break;
+                if (number == 0) p.None(); else { p.Shoe(); p.Number(number); } break;
             case var k when k.StartsWith("Poseset_Hair_", StringComparison.Ordinal) || DigitsOnly().IsMatch(k):
                 p.Head(number ?? 0); p.Number(number); break;
             case var k when k.StartsWith("HandPose_", StringComparison.Ordinal):
@@ -100,6 +100,9 @@ public static partial class IconPainter
                 p.Login(k); break;
             case var k when k.StartsWith("Wing", StringComparison.Ordinal):
                 p.Wing(number ?? 1); break;
+            case "ModelSelected30" or "ModelSelected31":
+                // A group: two figures side by side inside the selection brackets.
+                p.Brackets(); p.Figure(24, 34, 0.5f, Ink); p.Figure(40, 34, 0.5f, number == 31 ? Muted : Accent); break;
             case var k when IsFigureIcon(k):
                 p.Figure(22, 34, 0.75f, Ink); p.Letters(Initials(k), 45, 24, 10); p.Number(number); break;
             default:

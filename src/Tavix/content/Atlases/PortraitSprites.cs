@@ -37,6 +37,7 @@ public static class PortraitSprites
     {
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
+        Looks.LookPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

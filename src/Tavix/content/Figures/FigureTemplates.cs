@@ -39,7 +39,7 @@ public static class FigureTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var (path, type, dressed) in ResourcePaths())
-            resources.Register(path, () => HumanFigureFactory.Build(type, dressed));
+            resources.Register(path, () => Looks.FigureLooks.Dress(HumanFigureFactory.Build(type, dressed), type));
     }
 
     /// <summary>Every resource path a figure template is registered under, with its type and look.</summary>
@@ -76,6 +76,7 @@ public static class FigureTemplates
         PackCodecs.RegisterFields<TavixModelHandController>();
         PackCodecs.RegisterFields<TavixModelForeArmController>();
         PackCodecs.RegisterFields<TactuPanRotateScaleScript>();
+        Looks.LookTemplates.RegisterPackCodecs();
     }
 
     /// <summary>
@@ -87,7 +88,7 @@ public static class FigureTemplates
         ArgumentNullException.ThrowIfNull(pack);
         RegisterPackCodecs();
         foreach (int t in TypesOfPack(DownloadedFigurePack))
-            pack.Add(DownloadedPackAssetFolder + tavixMainManager.DefaultModelNames[t] + ".prefab", HumanFigureFactory.Build(t, dressed: true));
+            pack.Add(DownloadedPackAssetFolder + tavixMainManager.DefaultModelNames[t] + ".prefab", Looks.FigureLooks.Dress(HumanFigureFactory.Build(t, dressed: true), t));
         return pack;
     }
 }

@@ -24,7 +24,9 @@ public static class SubMenuBuilder
         manager.menuForVehicle = Menu(root, "menuForVehicle", m.OnClickGroup_Vehicle, Floor(m), Copy(m.OnClickVehicleMenu_CopyPaste), Delete(m));
         manager.menuForDino = Menu(root, "menuForDino", m.OnClickGroup_Animals,
             Mirror(m.OnClickAnimalMenu_Symm), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
-        manager.menuForGroup = Menu(root, "menuForGroup", null);
+        manager.menuForGroup = Menu(root, "menuForGroup", null,
+            new MenuButton("ButtonSaveGroup", 423, m.OnClickGroup_SaveGroup), new MenuButton("ButtonRelease", 923, m.OnClickGroupRealse),
+            Reset(m.OnClickGroupReset), Copy(m.OnClickGroupCopyPaste), new MenuButton("ButtonDelete", 671, m.OnClickGroupDelete));
         m.modelSubMenuManager = manager;
         return manager;
     }

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Tavix.Engine;
+using Tavix.UI;
+
+namespace Tavix;
+
+public enum GroupPopupMode { eCreate_Or_LoadGroup = 0, eSaveOnly = 1 }
+
+/// <summary>What the group pop-up's shown page is for. The preset page runs in <see cref="eLoad"/>.</summary>
+public enum GroupWorkMode { eMain = 0, eLoad = 1, ePresetLoad = 2, eSave = 3 }
+
+/// <summary>
+/// The group pop-up: a main page (new empty group, saved groups, group presets), the page of
+/// numbered saved-group slots for loading or saving, and the page of preset categories.
+/// </summary>
+public sealed class TavixGroupCreatePopup : Component
+{
+    public tavixMainManager? Manager;
+    public GroupPopupMode curMode;
+    public GroupWorkMode curState;
+    public Node? depth0, depth1, depth2;
+    public Node? SlotGrid;
+    public GroupSaveSlotController[] mySlots = Array.Empty<GroupSaveSlotController>();
+    public Label? labelSelectedDesc;
+    public int curSelectedSlot = -1;
+    public Node? ButtonAcceptLoad, ButtonAcceptSave;
+    public TavixFixedString? labelTitle_Main, labelTitle_Depth1;
+    public Grid? gridPresetSlots, gridPresetCategoryTab;
+    public Sprite? sprSelectedThumbnail;
+    public Node? ButtonAcceptLoadPreset;
+    public GroupSaveSlotController[] myPresetSlots = Array.Empty<GroupSaveSlotController>();
+    public Label[] myPresetTabs = Array.Empty<Label>();
+    public int curSelectedPresetCategory = -1, curSelectedPresetSlot = -1;
+    public bool isShortCutMode;
+
+    public const int TitleSave = 423;
+    public const int TitleGroups = 425;
+
+    public bool IsShown => Node.ActiveSelf;
+
+    private void FindSlots()
+    {
+        if (mySlots.Length == 0 && SlotGrid != null) mySlots = SlotGrid.GetComponentsInChildren<GroupSaveSlotController>(includeInactive: true).ToArray();
+    }
+
+    private void ShowPages(bool main, bool slots, bool presets)
+    {
+        depth0?.SetActive(main);
+        depth1?.SetActive(slots);
+        depth2?.SetActive(presets);
+    }
+
+    private void Titles(int text)
+    {
+        labelTitle_Main?.SetText(text);
+        labelTitle_Depth1?.SetText(text);
+    }
+
+    public void InitPopup()
+    {
+        Titles(TitleGroups);
+        FindSlots();
+        Node.SetActive(true);
+        curState = GroupWorkMode.eMain;
+        curMode = GroupPopupMode.eCreate_Or_LoadGroup;
+        ShowPages(true, false, false);
+        ButtonAcceptLoad?.SetActive(false);
+        ButtonAcceptSave?.SetActive(false);
+        sprSelectedThumbnail?.Node.SetActive(false);
+    }
+
+    public void InitPopup_SaveMode()
+    {
+        Titles(TitleSave);
+        FindSlots();
+        Node.SetActive(true);
+        curState = GroupWorkMode.eSave;
+        curMode = GroupPopupMode.eSaveOnly;
+        ShowPages(false, true, false);
+        RefreshSlots();
+        if (labelSelectedDesc != null) labelSelectedDesc.Text = string.Empty;
+        ButtonAcceptLoad?.SetActive(false);
+        ButtonAcceptSave?.SetActive(false);
+        sprSelectedThumbnail?.Node.SetActive(false);
+    }
+
+    public void ShortcutPresetGroup()
+    {
+        curState = GroupWorkMode.eLoad;
+        Node.SetActive(true);
+        ShowPages(false, false, true);
+        ButtonAcceptLoadPreset?.SetActive(false);
+        InitPresetMode();
+        isShortCutMode = true;
+    }
+
+    protected override void Update()
+    {
+        // The confirmation box over this window takes the Escape release for itself.
+        if (World is { } w && w.Input.GetKeyUp(Key.Escape) && !CataloguePrompt.Takes(Manager)) OnClickBackPreset();
+    }
+
+    public void OnClickEmptyGroup()
+    {
+        Close();
+        Manager?.CreateFolder();
+    }
+
+    public void OnClickLoadGroupMode()
+    {
+        FindSlots();
+        curState = GroupWorkMode.eLoad;
+        ShowPages(false, true, false);
+        RefreshSlots();
+        sprSelectedThumbnail?.Node.SetActive(false);
+    }
+
+    public void OnClickLoadPresetMode()
+    {
+        curState = GroupWorkMode.eLoad;
+        ShowPages(false, false, true);
+        ButtonAcceptLoadPreset?.SetActive(false);
+        InitPresetMode();
+        isShortCutMode = false;
+    }
+
+    public void OnClickBack()
+    {
+        if (curMode == GroupPopupMode.eSaveOnly || (depth0 != null && depth0.ActiveSelf)) Close();
+        else ShowPages(true, false, false);
+    }
+
+    public void OnClickBackPreset()
+    {
+        if (isShortCutMode || (depth0 != null && depth0.ActiveSelf)) Close();
+        else ShowPages(true, false, false);
+        isShortCutMode = false;
+    }
+
+    public void Close()
+    {
+        Node.SetActive(false);
+        Manager?.popupsBG?.SetActive(false);
+    }
+
+    private void RefreshSlots()
+    {
+        for (int i = 0; i < mySlots.Length; i++) mySlots[i].RefreshThisSlot(this, i);
+    }
+
+    public void SelectSlot(int slot, bool hasData, string description)
+    {
+        curSelectedSlot = slot;
+        if (labelSelectedDesc != null) labelSelectedDesc.Text = hasData ? description : string.Empty;
+        foreach (var s in mySlots) s.SetHighlight(s.slotNumber == slot);
+        if (curState == GroupWorkMode.eSave) ButtonAcceptSave?.SetActive(true);
+        else if (curState == GroupWorkMode.eLoad) ButtonAcceptLoad?.SetActive(hasData);
+    }
+
+    public void SelectPresetSlot(int category, int preset, string thumbnail)
+    {
+        if (sprSelectedThumbnail != null)
+        {
+            sprSelectedThumbnail.SpriteName = thumbnail;
+            sprSelectedThumbnail.Node.SetActive(true);
+        }
+        ButtonAcceptLoadPreset?.SetActive(true);
+        curSelectedPresetCategory = category;
+        curSelectedPresetSlot = preset;
+        foreach (var s in myPresetSlots) s.SetHighlight(s.slotNumber == preset);
+    }
+
+    /// <summary>A category tab: that category's presets. The earlier preset choice goes, so a load only ever names a preset of the shown category.</summary>
+    public void OnClickPresetTab(int category)
+    {
+        curSelectedPresetCategory = category;
+        curSelectedPresetSlot = -1;
+        ButtonAcceptLoadPreset?.SetActive(false);
+        sprSelectedThumbnail?.Node.SetActive(false);
+        RefreshPresetCategory(category);
+    }
+
+    public void OnClickSave()
+    {
+        if (Manager?.curSelectedFolder is not { } folder || curSelectedSlot < 0) return;
+        Manager.SaveGroupData(curSelectedSlot, folder.UniqueID);
+        RefreshSlotInfo(curSelectedSlot);
+        foreach (var s in mySlots) if (s.slotNumber == curSelectedSlot) { s.SelectThis(); break; }
+    }
+
+    public void OnClickLoad()
+    {
+        if (Manager is not { } m || curSelectedSlot < 0) return;
+        if (m.CheckDLCForGroupLoad(curSelectedSlot)) m.LoadGroupData(curSelectedSlot);
+        else m.StartDownload_MultipleDLCs();
+    }
+
+    public void OnClickPresetLoad()
+    {
+        if (Manager is not { } m || curSelectedPresetCategory < 0 || curSelectedPresetSlot < 0) return;
+        if (m.CheckDLCForGroupPreset(curSelectedPresetCategory, curSelectedPresetSlot)) m.LoadGroupPresetData(curSelectedPresetCategory, curSelectedPresetSlot);
+        else m.StartDownload_MultipleDLCs();
+    }
+
+    public void RefreshSlotInfo(int slot)
+    {
+        foreach (var s in mySlots)
+            if (s.slotNumber == slot) { s.RefreshThisSlot(this, slot); return; }
+    }
+
+    /// <summary>One tab per preset category the scene manager offers; the first category's presets shown.</summary>
+    public void InitPresetMode()
+    {
+        DeleteAll(gridPresetCategoryTab);
+        sprSelectedThumbnail?.Node.SetActive(false);
+        var categories = Manager?.dbGroupPresets ?? new List<GroupPresetCategory>();
+        var tabs = new List<Label>();
+        for (int c = 0; c < categories.Count && gridPresetCategoryTab != null; c++)
+        {
+            int category = c;
+            tabs.Add(UiParts.AddTextButton(gridPresetCategoryTab.Node, $"Tab{c:00}", c == 0 ? UiParts.PanelAccent : UiParts.PanelMuted,
+                new Vector2(150f, 44f), Vector2.Zero, 3, 18f, new Color(0.12f, 0.14f, 0.18f), categories[c].NameIndex, () => OnClickPresetTab(category)));
+        }
+        myPresetTabs = tabs.ToArray();
+        gridPresetCategoryTab?.Reposition();
+        if (categories.Count > 0) { curSelectedPresetCategory = 0; RefreshPresetCategory(0); }
+        else DeleteAll(gridPresetSlots);
+    }
+
+    public void RefreshPresetCategory(int category)
+    {
+        DeleteAll(gridPresetSlots);
+        var categories = Manager?.dbGroupPresets;
+        if (gridPresetSlots == null || categories is null || category < 0 || category >= categories.Count) { myPresetSlots = Array.Empty<GroupSaveSlotController>(); return; }
+        var slots = new List<GroupSaveSlotController>();
+        for (int n = 0; n < categories[category].PresetCount; n++)
+        {
+            var slot = GroupSaveSlotController.Build(gridPresetSlots.Node, n);
+            slot.RefreshPresetSlot(this, categories[category].iconName, category, n);
+            slots.Add(slot);
+        }
+        gridPresetSlots.Reposition();
+        myPresetSlots = slots.ToArray();
+    }
+
+    private static void DeleteAll(Grid? grid)
+    {
+        if (grid == null) return;
+        foreach (var child in grid.Node.Children.ToArray()) EngineObject.Destroy(child);
+    }
+}
