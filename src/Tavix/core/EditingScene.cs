@@ -89,7 +89,6 @@ public static class EditingScene
         rotateButton.Target = checker.screen_rotSprite;
         rotateButton.OnClick += manager.OnClickScreenRotate;
         manager.rotaionChecker = checker;
-        manager.floorObject = floor;
         manager.GroupLogo = ViewModeLayer.BuildLogo(uiRoot);
         manager.screenshotManager = managerNode.AddComponent<ScreenshotCapture>();
         var snapshot = managerNode.AddComponent<TavixScreenShot>();

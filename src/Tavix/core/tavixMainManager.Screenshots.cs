@@ -19,7 +19,6 @@ public sealed partial class tavixMainManager
     public const float ScreenshotToastSeconds = 3f;
 
     public ScreenshotCapture? screenshotManager;
-    public Node? floorObject;
     public Node? GroupLogo;
     public Node? UIlayer2Group;
     public Node? UILayer2Group_Under;
