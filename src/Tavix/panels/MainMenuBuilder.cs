@@ -45,6 +45,8 @@ public static class MainMenuBuilder
         // The lights and the camera have no object of their own to touch: these hand them to the slider panel.
         TopButton(top, "ButtonLight", "Img_TavixUI_Icon_Light_small_01", 3, manager.OnClickControlLight);
         TopButton(top, "ButtonCamera", "Img_TavixUI_Icon_CameraSelected02", 4, manager.OnClickControlCamera);
+        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 5, manager.OnclickTakeScreenShotNormal);
+        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 6, manager.OnClickTakeScreenShotTransparent);
         manager.GroupTopButtons.Add(top);
     }
 

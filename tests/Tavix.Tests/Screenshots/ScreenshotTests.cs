@@ -227,6 +227,22 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void TheEditorsTransparentShotButtonTakesATransparentShot()
+    {
+        Manager.startMenu?.Node.SetActive(false);
+        World.Screen.Width = 1280;
+        World.Screen.Height = 720;
+        _scene.Step();
+        var button = Manager.groupLayer1!.FindDescendant("ButtonScreenShotTransparent")!.GetComponent<Tavix.UI.Sprite>()!;
+        _scene.Tap(button);
+        _scene.Step(2);
+
+        Assert.True(Assert.Single(_reader.Reads).Transparent);
+        Assert.Single(Files());
+        Assert.True(Manager.groupLayer1.ActiveSelf);
+    }
+
+    [Fact]
     public void TheShareCaptureReadsTheScreenWithTheLogoAndKeepsNothing()
     {
         Manager.groupLayer1!.SetActive(false);
