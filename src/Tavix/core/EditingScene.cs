@@ -68,6 +68,7 @@ public static class EditingScene
         var managerNode = new Node("tavixMainManager");
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
+        VehiclePackCodecs.Register();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
         LookTemplates.RegisterAll(world.Resources);

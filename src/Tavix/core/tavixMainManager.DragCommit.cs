@@ -47,7 +47,13 @@ public sealed partial class tavixMainManager
                     node.LocalEulerAngles, node.LocalEulerAngles, node.LocalScale, node.LocalScale);
                 break;
             }
-            // Horses, dragons, vehicles and dinosaurs record through their own recorders,
+            case ModelCategory.eVehicle when curSelectedVehicle != null:
+            {
+                var node = curSelectedVehicle.Node;
+                Addwork_MoveVehicle(curSelectedVehicle.uniqueID, prevMoveModelPos, node.LocalPosition, node.LocalEulerAngles, node.LocalEulerAngles);
+                break;
+            }
+            // Horses, dragons and dinosaurs record through their own recorders,
             // which arrive with their controllers; until then their drags record nothing.
         }
     }

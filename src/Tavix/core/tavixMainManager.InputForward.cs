@@ -50,7 +50,12 @@ public sealed partial class tavixMainManager
     }
 
     // sliderPanel.SetDataHorseJoint / SetDataDragonJoint / SetDataDinoJoint / SetDataVehicleJoint
-    private void SliderPanel_SetDataObjectJoint(Component owner, int joint) { }
+    private void SliderPanel_SetDataObjectJoint(Component owner, int joint)
+    {
+        if (mainJointController is not { } panel) return;
+        if (owner is TavixVehicleController vehicle && vehicle.GetSelectedJoint() is { } node)
+            panel.SetDataVehicleJoint(vehicle.uniqueID, node.Name, node, vehicle.Node);
+    }
 
     /// <summary>
     /// Binds the slider panel to a whole object. Figures, props and folders bind now; horses, dragons,
@@ -73,6 +78,9 @@ public sealed partial class tavixMainManager
             case TavixFolderController folder:
                 panel.SetDataForFolder(folder);
                 break;
+            case TavixVehicleController vehicle:
+                panel.SetDataForVehicle(vehicle);
+                break;
         }
     }
 
@@ -84,10 +92,14 @@ public sealed partial class tavixMainManager
     {
         if (owner is tavixPropController prop) prop.SetSelect(on);
         else if (owner is TavixFolderController folder) folder.SelectAll(on);
+        else if (owner is TavixVehicleController vehicle) vehicle.SelectAll(on);
     }
 
     // SetSelectJoint(joint) on a horse, dragon, dinosaur or vehicle
-    private static void SelectObjectJoint(Component owner, int joint) { }
+    private static void SelectObjectJoint(Component owner, int joint)
+    {
+        if (owner is TavixVehicleController vehicle) vehicle.SetSelectJoint(joint);
+    }
 
     private static IEnumerable<Component> FolderMembers(TavixFolderController folder) => folder.MemberObjects();
 }

@@ -76,6 +76,7 @@ public sealed partial class tavixMainManager
             ConfirmDelete = DeleteSelectedProp,
         },
         [ModelCategory.eFolders] = new() { ResetPose = OnClickGroupReset, AskDelete = OnClickGroupDelete },
+        [ModelCategory.eVehicle] = VehicleCommands(),
     };
 
     private ObjectKindCommands? RowOf(ModelCategory kind) => KindCommands.TryGetValue(kind, out var row) ? row : null;

@@ -62,6 +62,14 @@ public sealed partial class tavixMainManager
         [HistoryType.moveHandProp] = HandPropStep(static (h, v) => h.setPropLocalPosition(v.X, v.Y, v.Z)),
         [HistoryType.scaleHandProp] = HandPropStep(static (h, v) => h.setPropLocalScale(v.X, v.Y, v.Z)),
         [HistoryType.rotHandProp] = HandPropStep(static (h, v) => h.setPropLocalRotation(v.X, v.Y, v.Z)),
+
+        [HistoryType.rotateJointVehicle] = static (m, r, u) => m.ReapplyVehicleJointRotation(r, u),
+        [HistoryType.moveJointVehicle] = static (m, r, u) => m.ReapplyVehicleJointPosition(r, u, false),
+        [HistoryType.moveJointVehicleSub] = static (m, r, u) => m.ReapplyVehicleJointPosition(r, u, true),
+        [HistoryType.moveVehicle] = static (m, r, u) => m.ReapplyVehiclePlacement(r, u),
+        [HistoryType.scaleVehicle] = static (m, r, u) => m.ReapplyVehicleScale(r, u),
+        [HistoryType.setPresetVehicle] = static (m, r, u) => m.ReapplyVehiclePose(r, u),
+        [HistoryType.changeColor_Vehicle] = static (m, r, u) => m.ReapplyVehicleColor(r, u),
     };
 
     // ---- props -------------------------------------------------------------------------------------

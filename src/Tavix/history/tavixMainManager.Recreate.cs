@@ -64,6 +64,8 @@ public sealed partial class tavixMainManager
                     RemoveProp_NoRecord(record.uniqueID);
                 }
                 return true;
+            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle:
+                return RecreateVehicle(record, undo);
             case HistoryType.copyProp:
                 if (undo)
                 {
@@ -86,7 +88,6 @@ public sealed partial class tavixMainManager
             case HistoryType.loadNewHorse or HistoryType.deleteHorse or HistoryType.copyHorse: // horses: LoadNewHorse, DeleteHorse_Undo
             case HistoryType.loadNewDragon or HistoryType.deleteDragon or HistoryType.copyDragon: // dragons: LoadNewDragon, DeleteDragon_Undo
             case HistoryType.loadNewDino or HistoryType.deleteDino or HistoryType.copyDino: // dinosaurs: LoadNewDino, DeleteDino_Undo
-            case HistoryType.loadNewVehicle or HistoryType.deleteVehicle or HistoryType.copyVehicle: // vehicles: LoadNewVehicle, DeleteVehicle_Undo
             case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino: // Delete*_Undo, DeleteChild_Folder_* of the creatures and vehicles
                 Log.Info($"tavixMainManager: {(undo ? "undo" : "redo")} of {record.workType} for object {record.uniqueID} is not available in this build yet.");
                 return true;

@@ -69,10 +69,4 @@ public sealed partial class tavixMainManager
         NotYet(nameof(LoadNewDino));
         return null;
     }
-
-    public TavixVehicleController? LoadNewVehicle(int _VehicleID, bool _bForceUniqueID, int _uniqueID)
-    {
-        NotYet(nameof(LoadNewVehicle));
-        return null;
-    }
 }

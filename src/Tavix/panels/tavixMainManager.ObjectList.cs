@@ -43,7 +43,12 @@ public sealed partial class tavixMainManager
         {
             case ModelCategory.eHuman: curSelectedModel?.SetVisible(_bOn); break;
             case ModelCategory.eProps: curSelectedProp?.SetVisible(_bOn); break;
-            // SetVisible of animals, vehicles and folders arrives with their controllers.
+            case ModelCategory.eVehicle:
+                if (curSelectedVehicle == null) break;
+                curSelectedVehicle.SetVisible(_bOn);
+                HideSliderPanel();
+                break;
+            // SetVisible of animals and folders arrives with their controllers.
             default: Log.Info($"tavixMainManager: {category} objects cannot be hidden in this build yet."); break;
         }
     }
@@ -53,6 +58,7 @@ public sealed partial class tavixMainManager
     {
         ModelCategory.eHuman => GetModelController(id)?.isVisible ?? true,
         ModelCategory.eProps => GetPropController(id)?.Node.ActiveSelf ?? true,
+        ModelCategory.eVehicle => GetVehicleVisibleStatus(id),
         _ => true,
     };
 

@@ -162,6 +162,14 @@ internal readonly struct SceneSlotKeys
     public const string DinoType = "Dino_modelType";
     public const string VehicleId = "Vehicle_uniqueID";
     public const string VehicleType = "Vehicle_ModelType";
+    public const string VehicleColour = "Vehicle_materialType";
+    public const string VehiclePosition = "Vehicle_Position";
+    public const string VehicleScale = "Vehicle_Scale";
+    public const string VehicleRotation = "Vehicle_Rotate";
+    public const string VehicleRotCount = "Vehicle_CountRot";
+    public const string VehiclePosCount = "Vehicle_CountPos";
+    /// <summary>"Vehicle_mainjoint_{n}_rot" and "_pos" are <c>Indexed(VehicleJoint, n, "rot")</c>.</summary>
+    public const string VehicleJoint = "Vehicle_mainjoint";
     public const string GroupId = "Group_uniqueID";
     public const string GroupMemberCount = "Group_elementCnt";
     public const string GroupPosition = "Group_Position";

@@ -262,8 +262,7 @@ public sealed partial class tavixMainManager
             dino => LoadNewDino(dino.GetInt(DinoType, 0), true, dino.GetInt(DinoId, 0)));
 
     private void ReadVehicles(SceneSlotKeys keys) =>
-        ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, VehicleId, seed => curUniqueSeed_Vehicle = seed,
-            vehicle => LoadNewVehicle(vehicle.GetInt(VehicleType, 0), true, vehicle.GetInt(VehicleId, 0)));
+        ReadKind(keys, VehicleCount, MaxVehicleCount, VehicleSeed, VehicleId, seed => curUniqueSeed_Vehicle = seed, ReadVehicle);
 
     /// <summary>The count first, then the seed (above every stored id of the kind), then each object's block.</summary>
     private static void ReadKind(SceneSlotKeys keys, string countKey, int limit, string seedKey, string idKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)

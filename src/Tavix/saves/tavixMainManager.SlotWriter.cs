@@ -29,7 +29,7 @@ public sealed partial class tavixMainManager
         WriteKindSeedAndCount(keys, HorseSeed, curUniqueSeed_Horse, HorseCount);
         WriteKindSeedAndCount(keys, DragonSeed, curUniqueSeed_Dragon, DragonCount);
         WriteKindSeedAndCount(keys, DinoSeed, curUniqueSeed_Dino, DinoCount);
-        WriteKindSeedAndCount(keys, VehicleSeed, curUniqueSeed_Vehicle, VehicleCount);
+        WriteVehicles(keys);
         WriteGroups(keys);
 
         if (slot >= 0)

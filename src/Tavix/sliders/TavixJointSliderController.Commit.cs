@@ -20,8 +20,8 @@ public sealed partial class TavixJointSliderController
         stepSnapValue = 0f;
         stepSnapDelay = 0f;
 
-        // Vehicle joints (their slides, levers and pedals) and stirrups commit ahead of the chain;
-        // they arrive with those kinds.
+        // Vehicle joints (their slides, levers and pedals) and stirrups commit ahead of the chain.
+        if (isVehicleJoint && tavixMainManager.instance is { } vehicleManager) CommitVehicleJoint(vehicleManager);
 
         if (isChangeValue && tavixMainManager.instance is { } manager) CommitChangedTarget(manager);
         isChangeValue = false;
@@ -60,13 +60,17 @@ public sealed partial class TavixJointSliderController
         {
             AddWorkHistory_HandProp();
         }
+        else if (isVehicleMover)
+        {
+            CommitVehicleMover(manager);
+        }
         else if (isFolderMover)
         {
             CommitFolder(manager);
         }
-        else if (isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
+        else if (isHorseMover || isDragonMover || isDinoMover)
         {
-            // Creatures and vehicles record through their own end operations, which
+            // Creatures record through their own end operations, which
             // arrive with their controllers; until then their drags leave no record. They still end
             // the chain here so that none of them is taken for a figure joint below.
         }
@@ -90,7 +94,14 @@ public sealed partial class TavixJointSliderController
             targetJointPrevScale = targetJoint.LocalScale;
             TakeRotationBaselines();
         }
-        else if (isHorseJoint || isDragonJoint || isDinoJoint || isVehicleJoint)
+        else if (isVehicleJoint)
+        {
+            manager.AddWork_RotateJointVehicle(curSelectedVehicle != null ? curSelectedVehicle.uniqueID : curSelectedModelID,
+                targetJointPrevValue, targetSubJointPrevValue, targetJoint, LiveSubJoint);
+            TakeRotationBaselines();
+            curSelectedVehicle?.RefreshHighlightMesh();
+        }
+        else if (isHorseJoint || isDragonJoint || isDinoJoint)
         {
             // Creature and vehicle joints record with their kinds' recorders, which arrive with them.
         }
@@ -215,5 +226,6 @@ public sealed partial class TavixJointSliderController
         if (isScaleParts) return;
         if (targetJointLeft is not null && targetJointLeft) targetJointLeftPrevValue = targetJointLeft.LocalRotation;
         if (targetJointRight is not null && targetJointRight) targetJointRightPrevValue = targetJointRight.LocalRotation;
+        if (isVehicleJoint) RefreshVehicleBaselines();
     }
 }

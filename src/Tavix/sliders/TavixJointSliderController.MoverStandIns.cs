@@ -8,7 +8,5 @@ public sealed partial class TavixJointSliderController
     public void updateHorseMover() { }
     public void updateDragonMover() { }
     public void updateDinoMover() { }
-    public void updateVehicleMover() { }
     public void updateHorseJoint() { }
-    public void updateVehicleJoint() { }
 }

@@ -24,10 +24,12 @@ public sealed partial class TavixJointSliderController
         new(static p => p.isLightMode, static p => p.ResetLight()),
         new(static p => p.isModelMover, static p => p.ResetWholeFigure()),
         new(static p => p.isFolderMover, static p => p.ResetWholeFolder()),
-        // A horse, dragon, dinosaur or vehicle, whole or by joint, cannot be bound yet;
+        new(static p => p.isVehicleMover, static p => p.ResetWholeVehicle()),
+        new(static p => p.isVehicleJoint, static p => p.ResetVehicleJoint()),
+        // A horse, dragon or dinosaur, whole or by joint, cannot be bound yet;
         // their rows join here, ahead of the figure joint, with their kinds.
-        new(static p => p.isHorseMover || p.isDragonMover || p.isDinoMover || p.isVehicleMover
-                        || p.isHorseJoint || p.isDragonJoint || p.isDinoJoint || p.isVehicleJoint, static _ => { }),
+        new(static p => p.isHorseMover || p.isDragonMover || p.isDinoMover
+                        || p.isHorseJoint || p.isDragonJoint || p.isDinoJoint, static _ => { }),
         new(static _ => true, static p => p.ResetFigureJoint()),
     };
 

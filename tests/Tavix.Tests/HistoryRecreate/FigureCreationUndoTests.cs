@@ -109,7 +109,7 @@ public class FigureCreationUndoTests
         { tavixMainManager.HistoryType.deleteHorse, true },
         { tavixMainManager.HistoryType.copyDragon, true },
         { tavixMainManager.HistoryType.loadNewDino, true },
-        { tavixMainManager.HistoryType.deleteVehicle, true },
+        { tavixMainManager.HistoryType.deleteGroupChild_Vehicle, true },
         { tavixMainManager.HistoryType.deleteGroupChild_Dino, true },
         { tavixMainManager.HistoryType.rotateJoint, false },
         { tavixMainManager.HistoryType.changeDress, false },

@@ -76,7 +76,8 @@ public static partial class IconPainter
                 p.Joint(); break;
             case var k when k.StartsWith("Light", StringComparison.Ordinal):
                 p.Sun(number == 2 ? Muted : Accent); break;
-            case var k when k.StartsWith("Objects_Vehicles", StringComparison.Ordinal):
+            // The object list's vehicle tab (focused and not) shows a car like the vehicle icons.
+            case var k when k.StartsWith("Objects_Vehicles", StringComparison.Ordinal) || k is "ModelSelected27" or "ModelSelected28":
                 p.Car(); break;
             case var k when k.StartsWith("Objects_Animals", StringComparison.Ordinal) || k.StartsWith("Animal_", StringComparison.Ordinal):
                 p.Paw(); break;

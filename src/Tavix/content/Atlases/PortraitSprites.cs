@@ -38,6 +38,7 @@ public static class PortraitSprites
         Figures.FigurePortraits.Find,
         Props.PropPortraits.Find,
         Looks.LookPortraits.Find,
+        Vehicles.VehiclePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

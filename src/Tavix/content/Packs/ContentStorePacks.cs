@@ -15,6 +15,8 @@ public static class ContentStorePacks
     public static readonly IReadOnlyList<IContentPackBuilder> Builders = new IContentPackBuilder[]
     {
         new ArmorPackBuilder(),
+        new BicyclePackBuilder(),
+        new CarPackBuilder(),
     };
 
     private const string StampSuffix = ".stamp";

@@ -88,7 +88,7 @@ public static class CatalogueBuilder
         c.myCostumes = BuildList(root, c, lists, 1, CostumeTypes, t => Portrait(t), t => tavixMainManager.GetModelNameIndex(t), out colider.cs);
         c.myPremiumCostumes = BuildList(root, c, lists, 2, PremiumCostumeTypes, t => Portrait(t), t => tavixMainManager.GetModelNameIndex(t), out colider.premiumCS);
         c.myAnimal = BuildList(root, c, lists, 3, AnimalValues, AnimalIcon, AnimalName, out colider.ams);
-        c.myVehicles = BuildList(root, c, lists, 4, VehicleIds, _ => "Img_TavixUI_Icon_Objects_Vehicles", v => v is >= 1 and <= 9 ? VehicleNames[v - 1] : 351, out colider.vh);
+        c.myVehicles = BuildList(root, c, lists, 4, VehicleIds, v => Tavix.Content.Vehicles.VehiclePortraits.SpriteName(v), v => v is >= 1 and <= 9 ? VehicleNames[v - 1] : 351, out colider.vh);
         c.myCollaboModels = BuildList(root, c, lists, 5, CollaborationTypes, t => Portrait(t), t => tavixMainManager.GetModelNameIndex(t), out colider.colla);
         c.lists = lists;
         root.SetActive(false);
