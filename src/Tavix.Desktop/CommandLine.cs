@@ -8,7 +8,8 @@ namespace Tavix.Desktop;
 /// Host of the start-up configuration documents on remote servers; null starts the services
 /// inside the program on a free loopback port and uses those.
 /// </param>
-public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = null)
+/// <param name="Debug">Let our own trace lines through to the log.</param>
+public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = null, bool Debug = false)
 {
     /// <summary>Frames drawn before a capture, so that tasks started on the first frames have finished drawing.</summary>
     public const int CaptureAfterFrames = 10;
@@ -19,6 +20,7 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
     public static CommandLine Parse(IReadOnlyList<string> args, Action<string>? error = null, string? environmentHost = null)
     {
         string? capture = null;
+        bool debug = false;
         string? host = string.IsNullOrWhiteSpace(environmentHost) ? null : environmentHost;
         if (host is not null && !WebAddress.IsHttp(host))
         {
@@ -35,6 +37,9 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
                 case "--capture":
                     error?.Invoke("--capture needs a file path.");
                     break;
+                case "--debug":
+                    debug = true;
+                    break;
                 case "--server-info-host" when i + 1 < args.Count && WebAddress.IsHttp(args[i + 1]):
                     host = args[++i];
                     break;
@@ -47,6 +52,6 @@ public sealed record CommandLine(string? CapturePath, string? ServerInfoHost = n
                     break;
             }
         }
-        return new CommandLine(capture, host);
+        return new CommandLine(capture, host, debug);
     }
 }

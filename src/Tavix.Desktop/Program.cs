@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, Log.Warning, Environment.GetEnvironmentVariable(CommandLine.ServerInfoHostVariable));
+        if (options.Debug) Log.DebugEnabled = true;
         // Before anything opens the store: a second program on the same folder would keep a
         // private copy of it and overwrite the first one's saves.
         using var instance = InstanceLock.TryAcquire(AppPaths.PersistentDataPath, out bool heldByAnother);

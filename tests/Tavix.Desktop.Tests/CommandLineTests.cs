@@ -16,6 +16,13 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--debug" }, true)]
+    [InlineData(new[] { "--capture", "x.png", "--debug" }, true)]
+    public void Debug_lines_are_off_unless_asked_for(string[] args, bool debug) =>
+        Assert.Equal(debug, CommandLine.Parse(args).Debug);
+
+    [Theory]
     [InlineData(new string[0], null, null, 0)]
     [InlineData(new[] { "--server-info-host", "https://tavix.example" }, null, "https://tavix.example", 0)]
     [InlineData(new string[0], "http://10.0.0.2:5080", "http://10.0.0.2:5080", 0)]

@@ -96,4 +96,27 @@ public class SpriteTests
         Assert.Equal(MathF.Min(10, width / 2), slices[0].Destination.Width, 3);
         Assert.Equal(height, slices.Sum(s => s.Destination.Width * s.Destination.Height) / width, 3);
     }
+
+    // A progress fill drawn from a rounded panel: the bar keeps its rounded ends at any fill.
+    [Theory]
+    [InlineData(0.5f, 9)]
+    [InlineData(0.05f, 6)]
+    public void A_filled_sprite_with_borders_is_sliced_inside_its_filled_part(float amount, int pieces)
+    {
+        var scene = new UiScene();
+        UiAtlasRegistry.Register(new UiAtlas("fill-tests", new Texture2D(32, 32, "fill-atlas"), new[] { new UiSprite("bar", 0, 0, 30, 30, 10, 10, 10, 10) }));
+        var bar = scene.Add<Sprite>("bar", width: 400, height: 40);
+        bar.AtlasName = "fill-tests";
+        bar.SpriteName = "bar";
+        bar.Type = SpriteType.Filled;
+        bar.FillAmount = amount;
+        scene.Step();
+        var painter = new RecordingPainter();
+
+        scene.Root.Draw(painter);
+
+        Assert.Equal(pieces, painter.TextureDestinations.Count);
+        float left = painter.TextureDestinations.Min(d => d.Left), right = painter.TextureDestinations.Max(d => d.Right);
+        Assert.Equal(400f * amount * scene.Root.PixelsPerUnit, right - left, 2);
+    }
 }

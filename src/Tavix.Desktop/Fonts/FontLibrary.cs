@@ -20,6 +20,9 @@ public sealed unsafe class FontLibrary : IDisposable
     /// </summary>
     public const int GlyphNumberBase = 0xF0000;
 
+    /// <summary>Pixel size of each slot's second atlas, for headings and the title logo.</summary>
+    public const int LargeSize = 128;
+
     private const int GlyphPadding = 2;
 
     private readonly UiFont[] _slots;
@@ -71,6 +74,7 @@ public sealed unsafe class FontLibrary : IDisposable
         foreach (var font in _loaded)
         {
             Raylib.UnloadFont(font.Font);
+            if (font.Large is { } large) Raylib.UnloadFont(large.Font);
             font.Shaper.Dispose();
         }
         _loaded.Clear();
@@ -127,11 +131,28 @@ public sealed unsafe class FontLibrary : IDisposable
             return null;
         }
         var font = BuildAtlas(slot, parts, shaper, size);
-        if (font is null) shaper.Dispose();
-        return font;
+        if (font is null)
+        {
+            shaper.Dispose();
+            return null;
+        }
+        // The large atlas holds only the glyphs of printable ASCII: big text in other scripts
+        // (or a ligature it lacks) draws from the regular one.
+        var ascii = LargeGlyphs(shaper);
+        return font with { Large = BuildAtlas(slot, parts, shaper, LargeSize, ascii.Contains) };
     }
 
-    private static SlotFont? BuildAtlas(int slot, List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size)
+    private static HashSet<(int Face, int Glyph)> LargeGlyphs(TextShaper shaper)
+    {
+        var set = new HashSet<(int, int)>();
+        string all = new(Enumerable.Range(33, 94).Select(c => (char)c).ToArray());
+        foreach (var text in all.Select(c => c.ToString()).Append(all))
+            foreach (var g in shaper.Shape(text).Glyphs) set.Add((g.Face, g.Glyph));
+        return set;
+    }
+
+    private static SlotFont? BuildAtlas(int slot, List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size,
+        Func<(int Face, int Glyph), bool>? keep = null)
     {
         int total = 0;
         for (int f = 0; f < parts.Count; f++) total += shaper.GlyphCount(f) - 1;
@@ -144,7 +165,10 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             var (name, data, facts) = parts[f];
             // Glyph 0 is the missing-glyph box, never drawn.
-            int[] numbers = Enumerable.Range(1, shaper.GlyphCount(f) - 1).Select(g => GlyphNumberBase + g).ToArray();
+            int face = f;
+            int[] numbers = Enumerable.Range(1, shaper.GlyphCount(f) - 1).Where(g => keep is null || keep((face, g)))
+                .Select(g => GlyphNumberBase + g).ToArray();
+            if (numbers.Length == 0) continue;
             // raylib fits ascent-to-descent into the pixel height, and those differ a lot between
             // files (Arabic leaves room for stacked marks): rasterize each file at the same em size
             // and move its glyphs onto the first file's baseline.
@@ -187,7 +211,7 @@ public sealed unsafe class FontLibrary : IDisposable
         };
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Log.Info($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
+        Log.Debug($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
         return new SlotFont(font, shaper, index, (float)reference.UnitsPerEm / (reference.Ascent - reference.Descent));
     }
 }
@@ -198,6 +222,18 @@ public sealed unsafe class FontLibrary : IDisposable
 /// </summary>
 public sealed record SlotFont(Font Font, TextShaper Shaper, IReadOnlyDictionary<(int Face, int Glyph), int> Index, float EmPerSize)
 {
+    /// <summary>The same faces rasterized large, for text drawn well above the regular size; null without one.</summary>
+    public SlotFont? Large { get; init; }
+
+    /// <summary>The atlas to draw a shaped line at <paramref name="size"/> pixels from: the large one when it is big text it holds.</summary>
+    public SlotFont For(ShapedLine line, float size)
+    {
+        if (Large is not { } large || size <= Font.BaseSize * 1.25f) return this;
+        foreach (var g in line.Glyphs)
+            if (!large.Index.ContainsKey((g.Face, g.Glyph))) return this;
+        return large;
+    }
+
     /// <summary>A line's size at a font size, as the painter will draw it.</summary>
     public Vector2 Measure(string? text, float size) => new(Shaper.Shape(text).Width * EmPerSize * size, size);
 

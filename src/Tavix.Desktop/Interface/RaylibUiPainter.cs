@@ -67,6 +67,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private static unsafe void DrawShaped(SlotFont slot, string text, Vector2 top, float size, RlColor tint)
     {
         var line = slot.Shaper.Shape(text);
+        // Headings and the title logo would turn soft stretched from the regular atlas.
+        slot = slot.For(line, size);
         var font = slot.Font;
         float em = slot.EmPerSize * size;
         float scale = size / font.BaseSize;

@@ -44,7 +44,7 @@ internal static class PackFieldCodec
             if (CodecFor(p.PropertyType) is { } codec) members[p.Name] = new Member(p.Name, codec, p.GetValue, p.SetValue);
             else skipped.Add($"{p.Name} ({p.PropertyType.Name})");
         }
-        if (skipped.Count > 0) Log.Info($"Pack codecs: {type.Name} keeps {string.Join(", ", skipped)} out of packs (not a kind a pack stores).");
+        if (skipped.Count > 0) Log.Debug($"Pack codecs: {type.Name} keeps {string.Join(", ", skipped)} out of packs (not a kind a pack stores).");
         return members;
     }
 

@@ -1,6 +1,7 @@
 namespace Tavix.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines are our own tracing, dropped unless <see cref="Log.DebugEnabled"/> is set.</summary>
+public enum LogLevel { Info, Warning, Error, Debug }
 
 /// <summary>
 /// Plain-line diagnostics. Everything the program reports goes through here so that the
@@ -18,6 +19,10 @@ public static class Log
         lock (Gate) _sink = sink;
     }
 
+    /// <summary>Whether debug lines reach the sink; off unless TAVIX_DEBUG is "1" or the program turns it on.</summary>
+    public static bool DebugEnabled { get; set; } = Environment.GetEnvironmentVariable("TAVIX_DEBUG") == "1";
+
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warning(string line) => Write(LogLevel.Warning, line);
     public static void Error(string line) => Write(LogLevel.Error, line);
@@ -47,6 +52,8 @@ public static class Log
             scoped.Add(level, line);
             return;
         }
+        // A capture still sees debug lines, so a test can check them whatever the setting.
+        if (level == LogLevel.Debug && !DebugEnabled) return;
         Action<LogLevel, string>? sink;
         lock (Gate) sink = _sink;
         if (sink is not null) sink(level, line);

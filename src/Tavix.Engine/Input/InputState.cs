@@ -56,13 +56,20 @@ public sealed class InputState
     /// <summary>Set by the interface: true when a screen point lies over one of its elements.</summary>
     public Func<Vector2, bool>? IsOverInterface { get; set; }
 
-    public bool IsPointOverInterface(Vector2 point)
+    public bool IsPointOverInterface(Vector2 point) => AskInterface(IsOverInterface, point, "hit");
+
+    /// <summary>Set by the interface: true when the wheel at a screen point scrolls one of its lists.</summary>
+    public Func<Vector2, bool>? IsOverScrollable { get; set; }
+
+    public bool IsPointOverScrollable(Vector2 point) => AskInterface(IsOverScrollable, point, "scroll");
+
+    private static bool AskInterface(Func<Vector2, bool>? test, Vector2 point, string what)
     {
-        if (IsOverInterface is not { } test) return false;
+        if (test is null) return false;
         try { return test(point); }
         catch (Exception ex)
         {
-            Log.Error($"Input: interface hit test failed at {point}: {ex.Message}");
+            Log.Error($"Input: interface {what} test failed at {point}: {ex.Message}");
             return false;
         }
     }

@@ -102,6 +102,7 @@ public sealed class FileLog : IDisposable
     private static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Warning => "WARN ",
+        LogLevel.Debug => "DEBUG",
         LogLevel.Error => "ERROR",
         _ => "INFO ",
     };

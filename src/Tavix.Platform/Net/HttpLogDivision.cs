@@ -9,6 +9,8 @@ public sealed class HttpLogDivision
 
     public string Name { get; }
 
+    public void Debug(string text) => Log.Debug(Format(text));
+
     public void Info(string text) => Log.Info(Format(text));
 
     public void Warning(string text) => Log.Warning(Format(text));

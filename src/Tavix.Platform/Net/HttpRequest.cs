@@ -210,8 +210,15 @@ public sealed class HttpRequest
         {
             var (state, why) = Classify(ex, timer.IsCancellationRequested, timeout);
             _bytes = Array.Empty<byte>();
-            End(state, why);
+            End(state, why, unreachable: IsUnreachable(ex) || state is RequestState.TimedOut or RequestState.ConnectionTimedOut);
         }
+    }
+
+    private static bool IsUnreachable(Exception ex)
+    {
+        for (var e = ex; e is not null; e = e.InnerException)
+            if (e is System.Net.Sockets.SocketException) return true;
+        return false;
     }
 
     /// <summary>Sends and follows redirects; returns the reply whose body is wanted.</summary>
@@ -280,11 +287,15 @@ public sealed class HttpRequest
         return body.ToArray();
     }
 
-    private void End(RequestState state, string why)
+    private void End(RequestState state, string why, bool unreachable = false)
     {
         ErrorMessage = why;
         SetState(state);
+        // A server that cannot be reached (or does not answer in time) is reported by the caller's
+        // finished callback in its own words; the client's line is only a trace then, so a start
+        // with no server says so once. What the client itself refuses stays a warning.
         if (state == RequestState.Aborted) HttpLogger.Requests.Info($"{Method} {Url}: {why}.");
+        else if (state != RequestState.Finished && unreachable) HttpLogger.Requests.Debug($"{Method} {Url} ended as {state}: {why}.");
         else if (state != RequestState.Finished) HttpLogger.Requests.Warning($"{Method} {Url} ended as {state}: {why}.");
         _dispatcher?.Post(Deliver);
         _completion.TrySetResult();

@@ -23,6 +23,7 @@ public sealed class UIRoot : Component
     private Vector2 _laidOutScreen;
     private UiEventSystem? _events;
     private Func<Vector2, bool>? _installedHook;
+    private Func<Vector2, bool>? _installedScrollHook;
 
     public int ReferenceWidth { get => _referenceWidth; set => SetReference(ref _referenceWidth, value, nameof(ReferenceWidth)); }
     public int ReferenceHeight { get => _referenceHeight; set => SetReference(ref _referenceHeight, value, nameof(ReferenceHeight)); }
@@ -120,19 +121,28 @@ public sealed class UIRoot : Component
         if (World is not { } world || world.Input.IsOverInterface is not null) return;
         _installedHook = IsOverInterface;
         world.Input.IsOverInterface = _installedHook;
+        if (world.Input.IsOverScrollable is null)
+        {
+            _installedScrollHook = IsOverScrollable;
+            world.Input.IsOverScrollable = _installedScrollHook;
+        }
     }
 
     protected override void OnDisable()
     {
         if (World is { } world && _installedHook is not null && world.Input.IsOverInterface == _installedHook)
             world.Input.IsOverInterface = null;
+        if (World is { } w && _installedScrollHook is not null && w.Input.IsOverScrollable == _installedScrollHook)
+            w.Input.IsOverScrollable = null;
         _installedHook = null;
+        _installedScrollHook = null;
     }
 
     protected override void OnCloned(Component source)
     {
         _events = null;
         _installedHook = null;
+        _installedScrollHook = null;
         _layoutDirty = true;
     }
 
@@ -185,6 +195,10 @@ public sealed class UIRoot : Component
     }
 
     public bool IsOverInterface(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    /// <summary>Whether the wheel at a screen point scrolls a list of the interface (and so is no zoom of the scene).</summary>
+    public bool IsOverScrollable(Vector2 screenPoint) =>
+        Raycast(screenPoint) is { } w && (w.GetComponent<ScrollView>() is not null || w.Node.GetComponentInParent<ScrollView>() is not null);
 
     private static bool AcceptsInput(Widget w)
     {

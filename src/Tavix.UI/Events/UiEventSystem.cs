@@ -66,6 +66,8 @@ internal sealed class UiEventSystem
                 _event.Delta = position - _lastPosition;
                 _lastPosition = position;
                 Send(Pressed!, h => h.OnPointerDrag(_event));
+                // A plain button in a list drags the list, as the wheel over it scrolls it.
+                if (!TakesDrags(Pressed!)) Pressed!.Node.GetComponentInParent<ScrollView>()?.Drag(_event);
             }
         }
 
@@ -87,10 +89,13 @@ internal sealed class UiEventSystem
             float notches = input.WheelDelta;
             Send(under!, h => h.OnPointerScroll(notches, _event));
             // A plain button inside a list still scrolls the list under it.
-            if (under!.GetComponent<DragScrollArea>() is null && under.GetComponent<ScrollView>() is null)
-                under.Node.GetComponentInParent<ScrollView>()?.Scroll(notches);
+            if (!TakesDrags(under!) || under!.GetComponent<Slider>() is not null)
+                under!.Node.GetComponentInParent<ScrollView>()?.Scroll(notches);
         }
     }
+
+    private static bool TakesDrags(Widget w) =>
+        w.GetComponent<DragScrollArea>() is not null || w.GetComponent<ScrollView>() is not null || w.GetComponent<Slider>() is not null;
 
     private void Click(Widget widget, float time)
     {

@@ -6,6 +6,8 @@ namespace Tavix.UI;
 /// Makes the widget on its node clickable: tints it (and swaps its sprite, when it is one)
 /// for the normal, hover, pressed and disabled states, and raises the click events. A click
 /// may also send a named message, which survives copying a template where a delegate would not.
+/// What the owner paints on the widget itself (a new icon, a dimmed tint) becomes the button's
+/// normal look, so leaving or pressing the button never brings back an older one.
 /// </summary>
 public sealed class Button : Component, IUiPointerHandler
 {
@@ -14,6 +16,8 @@ public sealed class Button : Component, IUiPointerHandler
     private bool _pressed;
     private bool _normalTaken;
     private Color _normal = Color.White;
+    private string? _appliedSprite;
+    private Color? _appliedColor;
 
     public Widget? Target { get; set; }
 
@@ -103,14 +107,38 @@ public sealed class Button : Component, IUiPointerHandler
         ApplyState();
     }
 
+    // A button switched off in the middle of a hover or press (a page change, a closed window)
+    // never hears the pointer leave; it comes back in its normal look.
+    protected override void OnDisable()
+    {
+        if (!_hovered && !_pressed) return;
+        _hovered = false;
+        _pressed = false;
+        ApplyState();
+    }
+
     private void ApplyState()
     {
         if (Target is null) return;
+        TakeOwnersLook();
         var (color, sprite) = !_enabled ? (DisabledColor, DisabledSprite)
             : _pressed ? (PressedColor, PressedSprite)
             : _hovered ? (HoverColor, HoverSprite)
             : (_normal, null);
         Target.Color = color;
-        if (Target is Sprite s) s.SpriteName = sprite ?? NormalSprite ?? s.SpriteName;
+        _appliedColor = color;
+        if (Target is Sprite s)
+        {
+            s.SpriteName = sprite ?? NormalSprite ?? s.SpriteName;
+            _appliedSprite = s.SpriteName;
+        }
+    }
+
+    // Anything on the widget that differs from what the button itself last put there was set by
+    // its owner since, and is the look the owner wants at rest.
+    private void TakeOwnersLook()
+    {
+        if (_appliedColor is { } c && Target!.Color != c) { _normal = Target.Color; _normalTaken = true; }
+        if (_appliedSprite is { } name && Target is Sprite s && s.SpriteName != name) NormalSprite = s.SpriteName;
     }
 }

@@ -13,6 +13,7 @@ public sealed class Label : Widget
     private string _text = string.Empty;
     private float _fontSize;
     private string? _preparedFor;
+    private float _preparedWidth = float.NaN;
     private string[] _lines = Array.Empty<string>();
 
     /// <summary>Rewrites a line before the font sees it; null leaves text as it is.</summary>
@@ -55,6 +56,12 @@ public sealed class Label : Widget
     public float LineSpacing { get; set; }
 
     public TextAlignment Alignment { get; set; }
+
+    /// <summary>
+    /// Breaks lines at spaces where they are wider than the label at the full font size, before
+    /// any shrinking; a single word wider than the label still shrinks.
+    /// </summary>
+    public bool WrapWords { get; set; }
 
     public TextOverflow Overflow { get; set; } = TextOverflow.ShrinkContent;
 
@@ -163,6 +170,28 @@ public sealed class Label : Widget
         return line[..lo];
     }
 
+    // Greedy: each line takes as many words as fit; words are measured unshaped, which is close
+    // enough for choosing where to break.
+    private IEnumerable<string> Wrap(string line)
+    {
+        var font = EffectiveFont;
+        float size = FontSize;
+        if (SafeMeasure(font, line, size).X <= Width) { yield return line; yield break; }
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string current = string.Empty;
+        foreach (var word in words)
+        {
+            string joined = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && SafeMeasure(font, joined, size).X > Width)
+            {
+                yield return current;
+                current = word;
+            }
+            else current = joined;
+        }
+        if (current.Length > 0) yield return current;
+    }
+
     private Vector2 SafeMeasure(UiFont font, string line, float size)
     {
         try
@@ -179,10 +208,12 @@ public sealed class Label : Widget
 
     private void Prepare()
     {
-        if (ReferenceEquals(_preparedFor, _text)) return;
+        if (ReferenceEquals(_preparedFor, _text) && (!WrapWords || _preparedWidth == Width)) return;
         _preparedFor = _text;
+        _preparedWidth = Width;
         if (_text.Length == 0) { _lines = Array.Empty<string>(); return; }
         var raw = _text.Replace("\r\n", "\n").Split('\n');
+        if (WrapWords) raw = raw.SelectMany(Wrap).ToArray();
         var shaper = TextShaper;
         for (int i = 0; i < raw.Length && shaper is not null; i++)
         {

@@ -83,7 +83,13 @@ public sealed class Sprite : Widget
                 break;
             case SpriteType.Filled:
                 var (fs, fd) = SpriteSlicer.Fill(src, dst, FillDirection, _fillAmount, InvertFill);
-                if (!fd.IsEmpty) context.Painter.DrawTexture(atlas.Texture, fs, fd, tint);
+                if (fd.IsEmpty) break;
+                // A bordered sprite (a rounded bar) keeps its ends as the bar grows rather than
+                // stretching one end across the whole fill.
+                if (sprite.HasBorder)
+                    foreach (var (s, d) in SpriteSlicer.Slice(sprite, fd, context.ScaleOf(this)))
+                        context.Painter.DrawTexture(atlas.Texture, s, d, tint);
+                else context.Painter.DrawTexture(atlas.Texture, fs, fd, tint);
                 break;
             default:
                 context.Painter.DrawTexture(atlas.Texture, src, dst, tint);

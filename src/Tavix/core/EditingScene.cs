@@ -17,7 +17,10 @@ namespace Tavix;
 /// </summary>
 public static class EditingScene
 {
-    private static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
+    public static readonly Color SkyColor = new(0.72f, 0.76f, 0.82f);
+
+    /// <summary>Traced once the scene and its title menu are in place.</summary>
+    public const string BuiltLogLine = "EditingScene: built.";
 
     public static tavixMainManager Build(World world, UiFont[] fonts, IconAtlasPair atlases)
     {
@@ -144,6 +147,7 @@ public static class EditingScene
         manager.myAtlasPack = atlases;
         manager.myLabelsManager = labels;
         world.Add(managerNode);
+        Log.Debug(BuiltLogLine);
         return manager;
     }
 

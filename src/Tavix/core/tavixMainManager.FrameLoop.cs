@@ -120,7 +120,13 @@ public sealed partial class tavixMainManager
         float horizontal = input.GetKey(Key.D) ? -1f : input.GetKey(Key.A) ? 1f : 0f;
         float vertical = input.GetKey(Key.S) ? 1f : input.GetKey(Key.W) ? -1f : 0f;
         float zoom;
-        if (input.WheelDelta != 0f)
+        // The wheel over a list scrolls the list; the scene stays where it is.
+        if (input.WheelDelta != 0f && input.IsPointOverScrollable(input.MousePosition))
+        {
+            if (horizontal == 0f && vertical == 0f && !AnyHeld(input, Key.Q, Key.E)) return;
+            zoom = input.GetKey(Key.E) ? -1f : input.GetKey(Key.Q) ? 1f : 0f;
+        }
+        else if (input.WheelDelta != 0f)
             zoom = WheelZoomFactor * input.WheelDelta;
         else if (AnyHeld(input, Key.Q, Key.A, Key.E, Key.D, Key.W, Key.S))
             zoom = input.GetKey(Key.E) ? -1f : input.GetKey(Key.Q) ? 1f : 0f;

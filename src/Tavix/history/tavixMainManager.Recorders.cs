@@ -100,7 +100,8 @@ public sealed partial class tavixMainManager
     public void AddWork_MoveModel(int _uniqueID, Vector3 _prevPos, Vector3 _newPos, Vector3 _prevRot, Vector3 _newRot, Vector3 _prevScale, Vector3 _newScale)
     {
         // The line goes out before the skip test so that a drag that ended where it began leaves a trace too.
-        Log.Info($"AddWork_MoveModel = {_prevPos} {_newPos}{_prevRot}{_newRot}{_prevScale}{_newScale}");
+        // A diagnostic of every figure move: useful while tracing, noise otherwise.
+        Log.Debug($"AddWork_MoveModel = {_prevPos} {_newPos}{_prevRot}{_newRot}{_prevScale}{_newScale}");
         var record = PlacementRecord(HistoryType.moveModel, _uniqueID, _prevPos, _newPos, _prevRot, _newRot, _prevScale, _newScale);
         if (record is not null) AddWork(record);
     }

@@ -16,6 +16,14 @@ public static class UiParts
     public const string PanelAccent = "Img_TavixUI_TransformScroll_background03";
     public const string PanelMuted = "Img_TavixUI_TransformScroll_background05";
 
+    /// <summary>Text and symbols on the light, muted and accent panels.</summary>
+    public static readonly Color DarkInk = new(0.12f, 0.14f, 0.18f);
+    /// <summary>Text and symbols on the dark panel.</summary>
+    public static readonly Color LightInk = new(0.97f, 0.97f, 0.97f);
+
+    /// <summary>The ink that reads on a panel sprite: light on the dark panel, dark on every other.</summary>
+    public static Color InkOn(string? panelSprite) => panelSprite == PanelDark ? LightInk : DarkInk;
+
     public static Sprite AddSprite(Node parent, string name, string spriteName, SpriteType type, Vector2 size, Vector2 position, int depth)
     {
         var node = parent.AddChild(name);
@@ -51,6 +59,27 @@ public static class UiParts
         var button = face.Node.AddComponent<Button>();
         button.Target = face;
         button.OnClick += onClick;
+        return face;
+    }
+
+    /// <summary>
+    /// An interface symbol (<see cref="Content.IconPainter.SymbolPrefix"/> + <paramref name="symbol"/>)
+    /// centred on a button's face, inked to read on it; the face keeps taking the touches.
+    /// </summary>
+    public static Sprite AddSymbol(Sprite face, string symbol, float size = 0f)
+    {
+        float side = size > 0f ? size : MathF.Min(face.Width, face.Height) * 0.72f;
+        var sprite = AddSprite(face.Node, "Symbol", IconPainter.SymbolPrefix + symbol, SpriteType.Simple, new Vector2(side, side), Vector2.Zero, face.Depth + 1);
+        sprite.AtlasName = IconAtlases.SymbolAtlasName;
+        sprite.Color = InkOn(face.SpriteName);
+        return sprite;
+    }
+
+    /// <summary>A plain button showing <paramref name="symbol"/>; returns its face.</summary>
+    public static Sprite AddSymbolButton(Node parent, string name, string spriteName, Vector2 size, Vector2 position, int depth, string symbol, Action onClick)
+    {
+        var face = AddButton(parent, name, spriteName, size, position, depth, onClick);
+        AddSymbol(face, symbol);
         return face;
     }
 

@@ -43,12 +43,12 @@ public static class ViewModeLayer
         manager.fishEyeValue = lensValue;
 
         float x = RowWidth * 0.5f + 60f;
-        manager.SpriteFishEyeToggle = AddToggle(root, "ToggleFishEye", new Vector2(x, RowY(1)), manager.SetToggleFishEYEMode);
-        manager.SpriteLayer2ShadowToggle = AddToggle(root, "ToggleShadow", new Vector2(x, RowY(2)), manager.SetLayer2ToggleShadow);
-        AddToggle(root, "ToggleAntiAlias", new Vector2(x, RowY(4)), manager.SetLayer2ToggleAntiAlias);
-        UiParts.AddButton(root, "ButtonResetFOV", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(0)), 2, manager.OnClickResetFOV_Layer2);
-        UiParts.AddButton(root, "ButtonResetFog", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(3)), 2, manager.OnClickResetFOG_Layer2);
-        UiParts.AddButton(root, "ButtonBack", UiParts.PanelAccent, ButtonSize, new Vector2(0f, RowY(4)), 2, manager.OnClickCancelCameraMode);
+        manager.SpriteFishEyeToggle = AddToggle(root, "ToggleFishEye", new Vector2(x, RowY(1)), manager.SetToggleFishEYEMode, "FishEye");
+        manager.SpriteLayer2ShadowToggle = AddToggle(root, "ToggleShadow", new Vector2(x, RowY(2)), manager.SetLayer2ToggleShadow, "Shadow");
+        AddToggle(root, "ToggleAntiAlias", new Vector2(x, RowY(4)), manager.SetLayer2ToggleAntiAlias, "AntiAlias");
+        UiParts.AddSymbolButton(root, "ButtonResetFOV", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(0)), 2, "ResetFov", manager.OnClickResetFOV_Layer2);
+        UiParts.AddSymbolButton(root, "ButtonResetFog", UiParts.PanelMuted, ButtonSize, new Vector2(x + 70f, RowY(3)), 2, "ResetFog", manager.OnClickResetFOG_Layer2);
+        UiParts.AddSymbolButton(root, "ButtonBack", UiParts.PanelAccent, ButtonSize, new Vector2(0f, RowY(4)), 2, "Back", manager.OnClickCancelCameraMode);
         manager.UIlayer2Group = root;
         manager.UILayer2Group_Under = BuildShotButtons(groupLayer2, manager);
         return root;
@@ -124,10 +124,11 @@ public static class ViewModeLayer
     }
 
     /// <summary>A square button whose check mark shows the on state; returns the check mark.</summary>
-    private static Sprite AddToggle(Node parent, string name, Vector2 position, Action onClick)
+    private static Sprite AddToggle(Node parent, string name, Vector2 position, Action onClick, string symbol)
     {
         var face = UiParts.AddButton(parent, name, UiParts.PanelLight, new Vector2(56f, 56f), position, 2, onClick);
-        var check = UiParts.AddSprite(face.Node, "Check", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(36f, 36f), Vector2.Zero, 3);
+        var check = UiParts.AddSprite(face.Node, "Check", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(46f, 46f), Vector2.Zero, 3);
+        UiParts.AddSymbol(face, symbol, 38f).Depth = 4;
         check.Node.SetActive(false);
         return check;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content;
 using Tavix.Engine;
 using Tavix.UI;
 
@@ -12,13 +13,22 @@ namespace Tavix;
 /// </summary>
 public static class SliderPanelBuilder
 {
-    private const string TrackSprite = UiParts.PanelLight;
-    private const string ThumbSprite = UiParts.PanelMuted;
+    // Dark tracks and accent thumbs stand out on every background the bindings choose.
+    private const string TrackSprite = UiParts.PanelDark;
+    private const string ThumbSprite = UiParts.PanelAccent;
     private const string ButtonSprite = UiParts.PanelMuted;
     private const string TitleIconSprite = "Img_TavixUI_Icon_JointSelected01";
-    private static readonly Vector2 TrackSize = new(36f, 280f);
+    private static readonly Vector2 TrackSize = new(36f, 260f);
     private static readonly Vector2 ThumbSize = new(44f, 24f);
-    private const float SliderCentreY = -190f;
+    private const float SliderCentreY = -200f;
+    // Two short lines between the title and the tracks: a long caption breaks at its space.
+    private static readonly Vector2 CaptionSize = new(54f, 34f);
+    private const float CaptionGap = 3f;
+
+    // The panel's top-right corner keeps this distance from the window's right and top edges,
+    // clear of the top-right buttons, with the button rows above the panel on screen.
+    private const float RightMargin = 20f;
+    private const float TopMargin = 174f;
 
     // W sits leftmost so that the narrow three-slider layout only has to hide it.
     private static readonly (string Name, float X)[] SliderColumns =
@@ -29,6 +39,13 @@ public static class SliderPanelBuilder
     public static TavixJointSliderController Build(Node layer1, tavixMainManager manager)
     {
         var root = layer1.AddChild("JointSliderPanel");
+        if (layer1.GetComponentInParent<UIRoot>(includeInactive: true) is { } uiRoot)
+        {
+            var corner = root.AddComponent<Widget>();
+            corner.Size = Vector2.Zero;
+            corner.SetAnchor(AnchorSide.Right, uiRoot.Node, 1f, -RightMargin);
+            corner.SetAnchor(AnchorSide.Top, uiRoot.Node, 1f, -TopMargin);
+        }
         var panel = root.AddComponent<TavixJointSliderController>();
 
         var background = UiParts.AddSprite(root, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(270f, 430f), Vector2.Zero, 0);
@@ -43,8 +60,8 @@ public static class SliderPanelBuilder
         touchArea.RaycastTarget = true;
         panel.mainBackground_TouchArea = touchArea;
 
-        panel.spriteTitleIcon = UiParts.AddSprite(root, "TitleIcon", TitleIconSprite, SpriteType.Simple, new Vector2(28f, 28f), new Vector2(-255f, -17f), 3);
-        panel.labelJointName = UiParts.AddLabel(root, "Title", new Vector2(180f, 26f), new Vector2(-220f, -16f), 20f, Color.White);
+        panel.spriteTitleIcon = UiParts.AddSprite(root, "TitleIcon", TitleIconSprite, SpriteType.Simple, new Vector2(IconPainter.TitleIconSize, IconPainter.TitleIconSize), new Vector2(-255f, -17f), 3);
+        panel.labelJointName = UiParts.AddLabel(root, "Title", new Vector2(180f, 26f), new Vector2(-220f, -16f), 20f, TavixJointSliderController.TextOnLight);
         panel.labelJointName.Alignment = TextAlignment.Left;
         panel.labelJointName.Pivot = UiPivot.Left;
 
@@ -79,7 +96,8 @@ public static class SliderPanelBuilder
         slider.Value = TavixJointSliderController.SliderRest;
         // A rate slider means "how fast", so letting go means "stop": it springs back to rest.
         slider.OnRelease += () => slider.Value = TavixJointSliderController.SliderRest;
-        var caption = UiParts.AddLabel(track.Node, "Caption", new Vector2(56f, 22f), new Vector2(0f, TrackSize.Y / 2f + 16f), 16f, Color.White);
+        var caption = UiParts.AddLabel(track.Node, "Caption", CaptionSize, new Vector2(0f, (TrackSize.Y + CaptionSize.Y) / 2f + CaptionGap), 14f, TavixJointSliderController.TextOnLight);
+        caption.WrapWords = true;
         return (slider, caption);
     }
 
@@ -97,6 +115,7 @@ public static class SliderPanelBuilder
             face.RaycastTarget = true;
             var choice = face.Node.AddComponent<toggleEyeElementController>();
             choice.sprSelector = UiParts.AddSprite(face.Node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(40f, 40f), Vector2.Zero, 4);
+            UiParts.AddSymbol(face, $"EyeDirection{i}", 40f).Depth = 5;
             face.Node.AddComponent<Button>().OnClick += choice.OnClickThis;
             choice.Init(panel.Node, i, i == TavixJointSliderController.EyeStraightAhead);
             choices[i] = choice;
@@ -106,6 +125,7 @@ public static class SliderPanelBuilder
         same.RaycastTarget = true;
         var sameToggle = same.Node.AddComponent<Toggle>();
         sameToggle.Checkmark = UiParts.AddSprite(same.Node, "On", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(160f, 28f), Vector2.Zero, 4);
+        UiParts.AddSymbol(same, "SameEyes", 30f).Depth = 5;
         sameToggle.Set(panel.isSameEyeControl, notify: false);
         // The panel owns the state and forces the toggle to it, so the press itself goes through it.
         sameToggle.OnChange += _ => panel.onClickEyeControl_Same();
@@ -121,6 +141,7 @@ public static class SliderPanelBuilder
         tab.sprBackground = face;
         tab.sprSelector = UiParts.AddSprite(face.Node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(90f, 4f), new Vector2(0f, -16f), 4);
         face.Node.AddComponent<Button>().OnClick += tab.onClickThis;
+        UiParts.AddSymbol(face, id == 0 ? "EyeLeft" : "EyeRight", 34f).Depth = 5;
         tab.Init(panel.Node, id);
         tab.SetSelect(id == 0);
         return face.Node;
@@ -128,9 +149,10 @@ public static class SliderPanelBuilder
 
     private static void BuildSwitches(Node root, TavixJointSliderController panel)
     {
-        panel.objSwitchButton = AddSwitch(root, "SwitchObject", panel, 124, 170, 43);
+        // Each position is captioned with the title of the mode it picks (move, scale, rotate, centre).
+        panel.objSwitchButton = AddSwitch(root, "SwitchObject", panel, 198, 199, 200);
         panel.objSwitchButtonLight = AddSwitch(root, "SwitchLight", panel, 16, 17);
-        panel.objSwitchButtonFolder = AddSwitch(root, "SwitchFolder", panel, 124, 170, 43, 407);
+        panel.objSwitchButtonFolder = AddSwitch(root, "SwitchFolder", panel, 198, 199, 200, 407);
         panel.objSwitchButtonCamera = AddSwitch(root, "SwitchCamera", panel, 411, 412);
         panel.objSwitchFoot = AddSwitch(root, "SwitchFoot", panel, 46, 172);
         panel.objSwitchButtonEyeOrHead = AddSwitch(root, "SwitchEyeOrHead", panel, 0, 0);
@@ -138,11 +160,12 @@ public static class SliderPanelBuilder
 
     private static Node AddSwitch(Node root, string name, TavixJointSliderController panel, params int[] captions)
     {
-        var face = UiParts.AddSprite(root, name, ButtonSprite, SpriteType.Sliced, new Vector2(64f, 40f), new Vector2(TavixJointSliderController.ButtonXAt(1), -374f), 3);
+        // Light faces stand out on the muted and accent backgrounds of the object and light modes.
+        var face = UiParts.AddSprite(root, name, UiParts.PanelLight, SpriteType.Sliced, new Vector2(64f, 40f), new Vector2(TavixJointSliderController.ButtonXAt(1), -374f), 3);
         face.RaycastTarget = true;
         var sw = face.Node.AddComponent<TavixSwitchButton>();
         sw.buttonDescIndex.AddRange(captions);
-        sw.labelButtonName = UiParts.AddLabel(face.Node, "Caption", new Vector2(60f, 20f), Vector2.Zero, 14f, Color.White)
+        sw.labelButtonName = UiParts.AddLabel(face.Node, "Caption", new Vector2(60f, 20f), Vector2.Zero, 14f, TavixJointSliderController.TextOnLight)
             .Node.GetComponent<TavixFixedString>();
         var button = face.Node.AddComponent<Button>();
         button.Target = face;
@@ -157,13 +180,13 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapRot = AddButton(root, "StepSnapRot", new Vector2(TavixJointSliderController.ButtonXAt(2), -374f), panel.OnClickStepSnap, TavixJointSliderController.SpriteStepSnapOff);
         panel.buttonStepSnapMove = AddButton(root, "StepSnapMove", new Vector2(TavixJointSliderController.ButtonXAt(2), -374f), panel.OnClickStepSnapMove, TavixJointSliderController.SpriteStepSnapOff);
         // The remaining buttons share one row above the panel; each binding shows the ones it offers.
-        var row = new (string Name, Action OnClick)[]
+        var row = new (string Name, Action OnClick, string Symbol)[]
         {
-            ("ResetJoint", panel.OnClickResetJoint), ("MirrorJoint", panel.OnClickMirrorJoint), ("LockJoint", panel.OnClickLockJoint),
-            ("EquipState", panel.OnClickEquip), ("HandPose", Nothing),
-            ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps()), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe()),
-            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder()), ("DragonWing", Nothing), ("DragonFoot", Nothing),
-            ("CamLeft", panel.OnClickResetCameraLeft), ("CamFoward", panel.OnClickResetCameraFoward), ("CamRight", panel.OnClickResetCameraRight),
+            ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
+            ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
+            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
+            ("CamLeft", panel.OnClickResetCameraLeft, "CameraLeft"), ("CamFoward", panel.OnClickResetCameraFoward, "CameraFront"), ("CamRight", panel.OnClickResetCameraRight, "CameraRight"),
         };
         var buttons = new Button[row.Length];
         for (int i = 0; i < row.Length; i++)
@@ -174,6 +197,8 @@ public static class SliderPanelBuilder
         var fill = buttons[2].Node.AddComponent<TavixFillButton>();
         fill.fillSprite = UiParts.AddSprite(buttons[2].Node, "Fill", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(32f, 32f), Vector2.Zero, 4);
         fill.SetState(false);
+        // Symbols go on after the lock's fill so the padlock stays visible over it.
+        for (int i = 0; i < row.Length; i++) UiParts.AddSymbol((Sprite)buttons[i].Target!, row[i].Symbol).Depth = 5;
         panel.buttonEquipState = buttons[3];
         panel.buttonHandPose = buttons[4];
         panel.buttonHeadProp = buttons[5];

@@ -332,7 +332,7 @@ public sealed partial class TavixJointSliderController
 
     private void SetLook(string background, string icon)
     {
-        SetSpriteName(spriteBackground, background, pixelPerfect: false);
+        SetBackground(background);
         SetSpriteName(spriteTitleIcon, icon, pixelPerfect: true);
     }
 

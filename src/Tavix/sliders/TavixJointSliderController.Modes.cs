@@ -23,6 +23,10 @@ public sealed partial class TavixJointSliderController
     public const string SpriteIconBackLight = "Img_TavixUI_Icon_Light_small_02";
     public const string SpriteIconCamera = "Img_TavixUI_Icon_CameraSelected02";
 
+    /// <summary>Title and caption colours on the light, muted and accent backgrounds, and on the dark camera one.</summary>
+    public static readonly Color TextOnLight = new(0.12f, 0.14f, 0.18f);
+    public static readonly Color TextOnDark = new(0.97f, 0.97f, 0.97f);
+
     private const float StepSnapToastSeconds = 2.5f;
     private static readonly Color SliderEnabledTint = new(1f, 1f, 1f, 1f);
     private static readonly Color SliderDisabledTint = new(1f, 1f, 1f, 0.2f);
@@ -176,7 +180,7 @@ public sealed partial class TavixJointSliderController
     public void ChangeLightMode(int _index)
     {
         bool back = _index != 0;
-        SetSpriteName(spriteBackground, SpriteBackgroundLight, pixelPerfect: false);
+        SetBackground(SpriteBackgroundLight);
         lightGizmo?.SetActive(true);
         SetTitleText(back ? TitleBackLight : TitleMainLight);
         SetSpriteName(spriteTitleIcon, back ? SpriteIconBackLight : SpriteIconMainLight, pixelPerfect: true);
@@ -189,7 +193,7 @@ public sealed partial class TavixJointSliderController
 
     public void ChangeCameraMode(int _index)
     {
-        SetSpriteName(spriteBackground, SpriteBackgroundCamera, pixelPerfect: false);
+        SetBackground(SpriteBackgroundCamera);
         SetSpriteName(spriteTitleIcon, SpriteIconCamera, pixelPerfect: true);
         var texts = _index == 0 ? MoveTexts : RotateTexts;
         SetCaption(labelXName, texts.X);
@@ -360,6 +364,15 @@ public sealed partial class TavixJointSliderController
         if (labelJointName == null) return;
         if (labelJointName.GetComponent<TavixFixedString>() is { } fixedString) fixedString.textIndex = -1;
         labelJointName.Text = Manager?.GetXmlString(stringId) ?? string.Empty;
+    }
+
+    // The title and captions stand on the background itself, so they change colour with it.
+    private void SetBackground(string name)
+    {
+        SetSpriteName(spriteBackground, name, pixelPerfect: false);
+        var text = name == SpriteBackgroundCamera ? TextOnDark : TextOnLight;
+        foreach (var label in new[] { labelJointName, labelXName, labelYName, labelZName, labelWName })
+            if (label != null) label.Color = text;
     }
 
     private static void SetSpriteName(Sprite? sprite, string name, bool pixelPerfect)

@@ -65,6 +65,8 @@ internal sealed class RunningProgram : IDisposable
         };
         start.Environment["DISPLAY"] = _displayName;
         start.Environment["TAVIX_DATA_DIR"] = DataFolder;
+        // The runs wait for the program's own trace lines (fonts loaded, editor entered).
+        start.Environment["TAVIX_DEBUG"] = "1";
         _program = new Process { StartInfo = start };
         _program.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
         _program.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
@@ -97,6 +99,9 @@ internal sealed class RunningProgram : IDisposable
     {
         WaitFor(() => Xdotool("search", "--name", "Tavix").Code == 0, TimeSpan.FromSeconds(30), "the window to open");
         WaitFor(() => Output.Contains("Fonts: slot 2", StringComparison.Ordinal), TimeSpan.FromSeconds(30), "the fonts to load");
+        // The editing scene (and its title menu) is built after the icon atlases and a loading
+        // screen, which may take longer than the fonts.
+        WaitFor(() => Output.Contains(EditingScene.BuiltLogLine, StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the editing scene");
         Thread.Sleep(2000);
     }
 

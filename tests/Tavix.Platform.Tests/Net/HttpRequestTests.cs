@@ -208,6 +208,19 @@ public sealed class HttpRequestTests
         Assert.True(log.Has(LogLevel.Warning, "[Http]"));
     }
 
+    // The caller reports an unreachable server in its own words; the client only traces it.
+    [Fact]
+    public async Task RefusedConnection_IsTracedNotWarned()
+    {
+        using var log = new LogCapture();
+        var request = HttpRequest.Get("http://127.0.0.1:9/nothing-listens-here");
+
+        Assert.Equal(1, await Run(request));
+
+        Assert.Equal(RequestState.Error, request.State);
+        Assert.False(log.Has(LogLevel.Warning, "[Http]"));
+    }
+
     [Fact]
     public async Task ServerThatNeverAnswers_TimesOut()
     {

@@ -24,7 +24,9 @@ internal sealed class SliderBindingScene : IDisposable
     public void Step(int frames = 1) => _scene.Step(frames);
 
     /// <summary>Selects <paramref name="jointName"/> of <paramref name="figure"/> as a touch that began and ended on its pick piece does.</summary>
-    public Node SelectJoint(tavixModelController figure, string jointName)
+    public Node SelectJoint(tavixModelController figure, string jointName) => SelectJoint(Manager, figure, jointName);
+
+    public static Node SelectJoint(tavixMainManager Manager, tavixModelController figure, string jointName)
     {
         var joint = figure.GetJointAtName(jointName)!;
         int index = figure.GetJointArry(joint);

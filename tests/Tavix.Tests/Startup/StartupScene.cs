@@ -52,7 +52,10 @@ internal sealed class StartupScene : IDisposable
     public tavixMainManager? Manager { get; private set; }
 
     /// <summary>Builds the scene: the manager is created, not yet started.</summary>
-    public tavixMainManager Build() => Manager = EditingScene.Build(World, Fonts, IconAtlases.Build());
+    public tavixMainManager Build() => Manager = EditingScene.Build(World, SlotFonts ?? Fonts, IconAtlases.Build());
+
+    /// <summary>The three slot fonts the scene is built with; null takes <see cref="Fonts"/>.</summary>
+    public UiFont[]? SlotFonts { get; init; }
 
     /// <summary>
     /// Builds the scene and runs its first frame, so everything before the first frame has happened.

@@ -9,7 +9,13 @@ internal sealed class RecordingPainter : IUiPainter
     public List<string> Calls { get; } = new();
     public List<(RectF Rect, Color Color)> Rects { get; } = new();
 
-    public void DrawTexture(Texture2D texture, RectF source, RectF destination, Color tint) => Calls.Add($"texture {texture.Name}");
+    public List<RectF> TextureDestinations { get; } = new();
+
+    public void DrawTexture(Texture2D texture, RectF source, RectF destination, Color tint)
+    {
+        Calls.Add($"texture {texture.Name}");
+        TextureDestinations.Add(destination);
+    }
 
     public void DrawRect(RectF destination, Color color)
     {

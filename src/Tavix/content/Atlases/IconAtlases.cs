@@ -20,6 +20,9 @@ public static class IconAtlases
 {
     public const string MainAtlasName = "MainIconPack";
     public const string HairAtlasName = "HairIconPack";
+
+    /// <summary>The atlas that holds the interface symbols (the hair atlas, which has room for them).</summary>
+    public const string SymbolAtlasName = HairAtlasName;
     public const string NamesResource = "Tavix.Content.Atlases.sprite-names.txt";
 
     /// <summary>Rendered pictures that no start has asked for in this long belong to builders since changed.</summary>

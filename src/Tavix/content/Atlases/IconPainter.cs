@@ -15,6 +15,8 @@ public static partial class IconPainter
     public const int HandPoseSize = 40;
     public const int PanelSize = 32;
     public const int PanelBorder = 12;
+    public const int TitleIconSize = 24;
+    public const int SymbolSize = 48;
 
     private static readonly Color Tile = new(0.22f, 0.28f, 0.37f);
     private static readonly Color Ink = new(0.97f, 0.97f, 0.97f);
@@ -25,6 +27,10 @@ public static partial class IconPainter
     public static (int Width, int Height, int Border) Layout(string name)
     {
         if (IsPanel(name)) return (PanelSize, PanelSize, PanelBorder);
+        // The slider panel's title icon sits in the slot the layouts leave beside its title.
+        if (IsTitleIcon(name)) return (TitleIconSize, TitleIconSize, 0);
+        // Symbols are simple strokes that stay clean at 48 pixels and keep the main atlas in bounds.
+        if (IsSymbol(name)) return (SymbolSize, SymbolSize, 0);
         if (name.Contains("HandPose_", StringComparison.Ordinal)) return (HandPoseSize, HandPoseSize, 0);
         return (IconSize, IconSize, 0);
     }
@@ -36,7 +42,9 @@ public static partial class IconPainter
         float s = c.Width / 64f;
         var p = new IconPen(c, s);
 
-        if (IsPanel(name)) { Panel(c, number ?? 1); return; }
+        // An unselected tab is muted rather than dark, so the same dark caption reads on both tab states.
+        if (IsPanel(name)) { Panel(c, key.StartsWith("TabBackground", StringComparison.Ordinal) && number == 2 ? 5 : number ?? 1); return; }
+        if (IsSymbol(name)) { Symbol(c, name, s); return; }
         if (key.StartsWith("StepSnap", StringComparison.Ordinal) || key.StartsWith("SkirtPhysics", StringComparison.Ordinal))
         {
             Toggle(p, key.StartsWith("Step", StringComparison.Ordinal) ? "SN" : "SK", number == 2);
@@ -125,6 +133,10 @@ public static partial class IconPainter
         var letters = string.Concat(words.Take(3).Select(w => char.ToUpperInvariant(w[0])));
         return letters.Length > 0 ? letters : "?";
     }
+
+    private static bool IsTitleIcon(string name) =>
+        name is "Img_TavixUI_Icon_JointSelected01" or "Img_TavixUI_Icon_Light_small_01" or "Img_TavixUI_Icon_Light_small_02"
+            or "Img_TavixUI_Icon_CameraSelected02" or "Img_TavixUI_Icon_Objects_small";
 
     private static bool IsPanel(string name) => name.Contains("background", StringComparison.OrdinalIgnoreCase);
 

@@ -59,7 +59,7 @@ public static class CatalogueBuilder
         AddTextButton(root, "ButtonAddModel", new Vector2(0f, -30f), 321, menu.OnClickAddModel);
         AddTextButton(root, "ButtonAddProps", new Vector2(0f, -110f), 168, menu.OnClickAddProps);
         AddTextButton(root, "ButtonAddGroup", new Vector2(0f, -190f), 425, menu.OnClickAddGroup);
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(130f, 25f), 2, menu.OnClickClose);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(130f, 25f), 2, "Close", menu.OnClickClose);
         root.SetActive(false);
         return menu;
     }
@@ -72,7 +72,7 @@ public static class CatalogueBuilder
         var title = UiParts.AddLabel(root, "LabelPopupName", new Vector2(500f, 44f), new Vector2(0f, 265f), 30f, DarkText);
         c.labelPopupName = title.Node.GetComponent<TavixFixedString>();
         c.spriteIcon = UiParts.AddSprite(root, "SpriteIcon", "Img_TavixUI_Icon_ImportModel02", SpriteType.Simple, new Vector2(48f, 48f), new Vector2(-300f, 265f), 2);
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 270f), 2, c.closePopup);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 270f), 2, "Close", c.closePopup);
 
         (c.scrollTap, c.TapGrid) = AddTabRow(root, new Vector2(-340f, 200f), 170f);
         c.tabFactory = BuildTabElement;
@@ -133,7 +133,7 @@ public static class CatalogueBuilder
         var root = UiParts.AddPopupRoot(parent, "StartPosePopup", 41, new Vector2(900f, 500f), Vector2.Zero);
         var chooser = root.AddComponent<tavixPopupStartPoseManager>();
         chooser.manager = m;
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 220f), 2, chooser.OnClickClose);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(420f, 220f), 2, "Close", chooser.OnClickClose);
         var children = new StartPoseElementController[StartPoseCount];
         for (int k = 0; k < StartPoseCount; k++)
         {

@@ -28,7 +28,7 @@ public static class PropCatalogueBuilder
         c.manager = m;
         c.MainController = root;
         c.labelTitle = UiParts.Bind(UiParts.AddLabel(root, "LabelTitle", new Vector2(400f, 44f), new Vector2(0f, 275f), 30f, DarkText), 168);
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(430f, 280f), 2, c.onClickClose);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(48f, 48f), new Vector2(430f, 280f), 2, "Close", c.onClickClose);
 
         (c.scrollTap, c.TapGrid) = CatalogueBuilder.AddTabRow(root, new Vector2(-390f, 215f), 130f);
         c.tabFactory = TabElement;

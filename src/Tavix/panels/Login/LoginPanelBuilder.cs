@@ -122,11 +122,12 @@ public static class LoginPanelBuilder
 
     private static InputField Input(Node parent, string name, Vector2 position, Vector2 size, string placeholder, int maxLength)
     {
-        var face = UiParts.AddSprite(parent, name, UiParts.PanelMuted, SpriteType.Sliced, size, position, 1);
+        // A light field with a darker grey hint: both the typed text and the hint read on it.
+        var face = UiParts.AddSprite(parent, name, UiParts.PanelLight, SpriteType.Sliced, size, position, 1);
         face.RaycastTarget = true;
         var text = UiParts.AddLabel(face.Node, "Text", size - new Vector2(24f, 12f), Vector2.Zero, 26f, DarkText);
         text.Alignment = TextAlignment.Left;
-        var hint = UiParts.AddLabel(face.Node, "Placeholder", size - new Vector2(24f, 12f), Vector2.Zero, 22f, new Color(0.45f, 0.48f, 0.54f));
+        var hint = UiParts.AddLabel(face.Node, "Placeholder", size - new Vector2(24f, 12f), Vector2.Zero, 22f, new Color(0.33f, 0.36f, 0.42f));
         hint.Alignment = TextAlignment.Left;
         hint.Text = placeholder;
         var field = face.Node.AddComponent<InputField>();
@@ -163,7 +164,10 @@ public static class LoginPanelBuilder
         popup.privacyPolicyLabel = UiParts.AddLabel(root, "Text", new Vector2(660f, 400f), new Vector2(0f, 20f), 20f, DarkText);
         popup.privacyPolicyLabel.Alignment = TextAlignment.Left;
         var box = UiParts.AddButton(root, "CheckAgree", UiParts.PanelMuted, new Vector2(40f, 40f), new Vector2(-300f, -230f), 2, popup.OnClickCheckAgree);
-        popup.toggleSprite = UiParts.AddSprite(box.Node, "Tick", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(24f, 24f), Vector2.Zero, 3);
+        var tick = UiParts.AddSprite(box.Node, "Tick", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(30f, 30f), Vector2.Zero, 3);
+        // The tick shows and hides with the box's state.
+        UiParts.AddSymbol(tick, "Check", 24f);
+        popup.toggleSprite = tick;
         UiParts.AddLabel(root, "AgreeBox", new Vector2(300f, 36f), new Vector2(-120f, -230f), 22f, DarkText).Text = AgreeBoxText;
         var agree = UiParts.AddButton(root, "Agree", UiParts.PanelAccent, new Vector2(200f, 60f), new Vector2(220f, -230f), 2, popup.OnClickAgree);
         popup.agree = UiParts.AddLabel(agree.Node, "Label", new Vector2(180f, 40f), Vector2.Zero, 26f, DarkText);

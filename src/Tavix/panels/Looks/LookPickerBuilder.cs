@@ -58,7 +58,7 @@ public static class LookPickerBuilder
         var root = UiParts.AddPopupRoot(parent, name, 46, new Vector2(380f, 560f), new Vector2(-430f, -20f));
         var picker = root.AddComponent<TavixColorPickPopup>();
         picker.swatchFactory = BuildSwatch;
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-270f, 232f), 2, picker.ClosePopup);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-270f, 232f), 2, "Close", picker.ClosePopup);
         var tabRow = root.AddChild("Tabs");
         tabRow.LocalPosition = new Vector3(-430f, 170f, 0f);
         for (int i = 0; i < tabs; i++)
@@ -92,7 +92,7 @@ public static class LookPickerBuilder
         picker.tabFactory = CatalogueBuilder.BuildTabElement;
         picker.itemFactory = BuildItem;
         picker.labelTitle = UiParts.AddLabel(root, "LabelTitle", new Vector2(300f, 40f), new Vector2(-360f, 268f), 26f, DarkText);
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-130f, 268f), 2, picker.onClickClose);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-130f, 268f), 2, "Close", picker.onClickClose);
         var tabs = root.AddChild("TapGrid");
         tabs.LocalPosition = new Vector3(-530f, 210f, 0f);
         var tabGrid = tabs.AddComponent<Grid>();
@@ -130,7 +130,7 @@ public static class LookPickerBuilder
         var label = UiParts.AddLabel(root, "LabelTitle", new Vector2(300f, 40f), new Vector2(-360f, 178f), 26f, DarkText);
         if (title >= 0) UiParts.Bind(label, title);
         picker.labelTitle = label;
-        UiParts.AddButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-130f, 178f), 2, picker.onClickClose);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-130f, 178f), 2, "Close", picker.onClickClose);
         var gridNode = root.AddChild("Grid");
         gridNode.LocalPosition = new Vector3(-560f, 100f, 0f);
         var grid = gridNode.AddComponent<Grid>();

@@ -53,7 +53,7 @@ public static class MainPopupBuilder
         UiParts.AddSprite(logo, "Banner", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(WindowSize.X - 40f, 64f), new Vector2(0f, 278f), 2);
         menu.labelTitle = UiParts.AddLabel(logo, "LabelTitle", new Vector2(400f, 48f), new Vector2(0f, 278f), 34f, DarkText);
         menu.GroupLogo = logo;
-        UiParts.AddButton(window, "ButtonClose", UiParts.PanelMuted, CloseSize, new Vector2(265f, 278f), 3, menu.CloseButton);
+        UiParts.AddSymbolButton(window, "ButtonClose", UiParts.PanelMuted, CloseSize, new Vector2(265f, 278f), 3, "Close", menu.CloseButton);
 
         menu.depthMain = BuildMainPage(window, menu);
         menu.depthSetup = BuildSetupPage(window, menu);
@@ -134,7 +134,7 @@ public static class MainPopupBuilder
         var window = AddWindow(root, parent, size);
 
         Bind(UiParts.AddLabel(window, "LabelTitle", new Vector2(600f, 48f), new Vector2(0f, 275f), 32f, DarkText), ShortcutHeadingString);
-        UiParts.AddButton(window, "ButtonClose", UiParts.PanelMuted, CloseSize, new Vector2(size.X / 2f - 40f, 275f), 3, help.OnClose);
+        UiParts.AddSymbolButton(window, "ButtonClose", UiParts.PanelMuted, CloseSize, new Vector2(size.X / 2f - 40f, 275f), 3, "Close", help.OnClose);
         for (int i = 0; i < ShortcutLineStrings.Length; i++)
         {
             var line = UiParts.AddLabel(window, "Line" + i, new Vector2(size.X - 80f, 40f), new Vector2(0f, 205f - i * 46f), 22f, DarkText);

@@ -8,22 +8,34 @@ namespace Tavix;
 public static class ObjectListBuilder
 {
     private const float Cell = 72f;
+    private const float LeftMargin = 80f;
+    // The window runs from just above the first cell to 20 units above the screen's bottom
+    // (the list's origin is 40 units above the screen centre and the screen 720 units high).
+    private const float WindowHeight = 420f;
+    private const float WindowCentreY = Cell / 2f + 4f - WindowHeight / 2f;
     private const int SkirtResetString = 700;
 
     public static TavixUISelectorController Build(Node layer1, tavixMainManager m)
     {
         var root = layer1.AddChild("ObjectList");
         root.LocalPosition = new Vector3(-560f, 40f, 0f);
+        // The list keeps its distance from the window's left edge whatever the window's shape.
+        if (layer1.GetComponentInParent<UIRoot>(includeInactive: true) is { } uiRoot)
+        {
+            var corner = root.AddComponent<Widget>();
+            corner.Size = Vector2.Zero;
+            corner.SetAnchor(AnchorSide.Left, uiRoot.Node, 0f, LeftMargin);
+        }
         var list = root.AddComponent<TavixUISelectorController>();
         list.Manager = m;
 
         list.spriteBackgroundScrollView = UiParts.AddSprite(root, "ListBackground", UiParts.PanelDark, SpriteType.Sliced,
-            new Vector2(Cell + 12f, 420f), new Vector2(0f, -200f), 0);
-        list.myGrid = AddGrid(root, "Grid", Vector2.Zero);
+            new Vector2(Cell + 12f, WindowHeight), new Vector2(0f, WindowCentreY), 0);
+        list.myGrid = AddScrolledGrid(root, "List", "Grid", 0f, out _);
 
         list.spriteBackgroundScrollViewSub = UiParts.AddSprite(root, "SubListBackground", UiParts.PanelMuted, SpriteType.Sliced,
-            new Vector2(Cell + 12f, 420f), new Vector2(Cell + 16f, -200f), 0);
-        list.mySubGrid = AddGrid(root, "SubGrid", new Vector2(Cell + 16f, 0f));
+            new Vector2(Cell + 12f, WindowHeight), new Vector2(Cell + 16f, WindowCentreY), 0);
+        list.mySubGrid = AddScrolledGrid(root, "SubList", "SubGrid", Cell + 16f, out list.sub_scrollViewController);
 
         var tag = root.AddChild("SelectInfo");
         tag.LocalPosition = new Vector3(0f, 70f, 0f);
@@ -37,13 +49,13 @@ public static class ObjectListBuilder
         list.spriteNameTagIcon = UiParts.AddSprite(tag, "Icon", "Img_TavixUI_Icon_ModelSelected01", SpriteType.Simple,
             new Vector2(48f, 48f), Vector2.Zero, 2);
         list.labelSelectModelName = UiParts.AddLabel(tag, "Name", new Vector2(180f, 40f), new Vector2(130f, 0f), 22f, new Color(0.12f, 0.14f, 0.18f));
-        list.toggleButtonVisible = AddToggle(tag, "ToggleVisible", new Vector2(240f, 0f), list.OnClickVisibleModel);
-        list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), list.OnClickPhysicsHair);
-        list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), list.OnClickModelUnderWear);
-        list.toggleSkirtPhysics = AddToggle(tag, "ToggleSkirtPhysics", new Vector2(330f, 0f), list.OnClickSkirtPhysics);
-        list.toggleEquipAnimals = AddToggle(tag, "ToggleAnimalEquip", new Vector2(285f, 0f), list.OnClickAnimalEquip);
-        list.toggleEquip = AddToggle(tag, "ToggleEquip", new Vector2(425f, 0f), list.OnClickEquip1);
-        list.toggleEquip2 = AddToggle(tag, "ToggleEquip2", new Vector2(470f, 0f), list.OnClickEquip2);
+        list.toggleButtonVisible = AddToggle(tag, "ToggleVisible", new Vector2(240f, 0f), list.OnClickVisibleModel, "Visible");
+        list.toggleHairPhysics = AddToggle(tag, "ToggleHairPhysics", new Vector2(285f, -1f), list.OnClickPhysicsHair, "Hair");
+        list.toggleDressEquip = AddToggle(tag, "ToggleDress", new Vector2(330f, 0f), list.OnClickModelUnderWear, "Dress");
+        list.toggleSkirtPhysics = AddToggle(tag, "ToggleSkirtPhysics", new Vector2(330f, 0f), list.OnClickSkirtPhysics, "Skirt");
+        list.toggleEquipAnimals = AddToggle(tag, "ToggleAnimalEquip", new Vector2(285f, 0f), list.OnClickAnimalEquip, "Saddle");
+        list.toggleEquip = AddToggle(tag, "ToggleEquip", new Vector2(425f, 0f), list.OnClickEquip1, "Equip1");
+        list.toggleEquip2 = AddToggle(tag, "ToggleEquip2", new Vector2(470f, 0f), list.OnClickEquip2, "Equip2");
 
         m.uiSkirtGroup = BuildSkirtButtons(root);
 
@@ -75,10 +87,18 @@ public static class ObjectListBuilder
         return skirt;
     }
 
-    private static Grid AddGrid(Node parent, string name, Vector2 at)
+    // A grid in a clipped window that the wheel and drags scroll; its first cell sits at the
+    // window's top, level with the list's origin.
+    private static Grid AddScrolledGrid(Node root, string viewName, string gridName, float x, out ScrollView view)
     {
-        var node = parent.AddChild(name);
-        node.LocalPosition = new Vector3(at, 0f);
+        var viewNode = root.AddChild(viewName);
+        viewNode.LocalPosition = new Vector3(x, WindowCentreY, 0f);
+        var clip = viewNode.AddComponent<UiPanel>();
+        clip.Clipping = true;
+        clip.SetClipSize(Cell + 12f, WindowHeight - 8f);
+        view = viewNode.AddComponent<ScrollView>();
+        var node = viewNode.AddChild(gridName);
+        node.LocalPosition = new Vector3(0f, -WindowCentreY, 0f);
         var grid = node.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellWidth = Cell;
@@ -86,12 +106,13 @@ public static class ObjectListBuilder
         return grid;
     }
 
-    private static tavixToggleButtonController AddToggle(Node parent, string name, Vector2 at, Action onClick)
+    private static tavixToggleButtonController AddToggle(Node parent, string name, Vector2 at, Action onClick, string symbol)
     {
         var face = UiParts.AddButton(parent, name, UiParts.PanelLight, new Vector2(40f, 40f), at, 2, onClick);
         var toggle = face.Node.AddComponent<tavixToggleButtonController>();
         toggle.spriteToggleOn = UiParts.AddSprite(face.Node, "On", UiParts.PanelAccent, SpriteType.Sliced,
-            new Vector2(28f, 28f), Vector2.Zero, 3);
+            new Vector2(34f, 34f), Vector2.Zero, 3);
+        UiParts.AddSymbol(face, symbol, 30f).Depth = 4;
         toggle.labelStep = UiParts.AddLabel(face.Node, "Step", new Vector2(30f, 30f), Vector2.Zero, 18f, Color.White);
         toggle.labelStep.Enabled = false;
         return toggle;

@@ -154,7 +154,7 @@ public static class StartMenuBuilder
 
         Row(panel, "ButtonExit", StringQuit, -214f, menu.OnClickExit);
 
-        menu.tokenLabel = UiParts.AddLabel(panel.Node, "LabelToken", new Vector2(400f, 28f), Vector2.Zero, 18f, new Color(0.45f, 0.48f, 0.54f));
+        menu.tokenLabel = UiParts.AddLabel(panel.Node, "LabelToken", new Vector2(400f, 28f), Vector2.Zero, 18f, new Color(0.3f, 0.33f, 0.38f));
         Place(menu.tokenLabel, panel.Node, 0f, 30f, 400f, 28f, 0.5f, 0f);
     }
 

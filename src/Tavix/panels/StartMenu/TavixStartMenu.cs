@@ -158,7 +158,7 @@ public sealed partial class TavixStartMenu : Component
         {
             if (m.CheckDLC_FromSavedFile(-1))
             {
-                Log.Info(RestoreLogLine);
+                Log.Debug(RestoreLogLine);
                 m.LoadFile_ProjectData(-1);
             }
             else
@@ -297,7 +297,7 @@ public sealed partial class TavixStartMenu : Component
 
     public void OnClickSetLanguage(int language)
     {
-        Log.Info($"TavixStartMenu: language {language}");
+        Log.Debug($"TavixStartMenu: language {language}");
         var m = Manager;
         if (m is null) return;
         m.myOptionData.curLanguage = (tavixLanguage)language;

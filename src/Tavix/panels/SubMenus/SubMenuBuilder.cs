@@ -60,7 +60,7 @@ public static class SubMenuBuilder
             sub.objGroup = face.Node;
             sub.spriteGroupIcon = UiParts.AddSprite(face.Node, "Icon", "Img_TavixUI_Icon_GroupAdd01", SpriteType.Simple,
                 new Vector2(40f, 40f), new Vector2(0f, 10f), 2);
-            UiParts.AddLabel(face.Node, "Caption", new Vector2(96f, 24f), new Vector2(0f, -22f), 16f, Color.White);
+            UiParts.AddLabel(face.Node, "Caption", new Vector2(96f, 24f), new Vector2(0f, -22f), 16f, CaptionColour);
             x += ButtonWidth + ButtonGap;
         }
         foreach (var b in buttons)
