@@ -1,3 +1,4 @@
+using Tavix.Content;
 using System.Numerics;
 using Tavix.Engine;
 using Tavix.UI;
@@ -45,8 +46,9 @@ public static class MainMenuBuilder
         // The lights and the camera have no object of their own to touch: these hand them to the slider panel.
         TopButton(top, "ButtonLight", "Img_TavixUI_Icon_Light_small_01", 3, manager.OnClickControlLight);
         TopButton(top, "ButtonCamera", "Img_TavixUI_Icon_CameraSelected02", 4, manager.OnClickControlCamera);
-        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 5, manager.OnclickTakeScreenShotNormal);
-        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 6, manager.OnClickTakeScreenShotTransparent);
+        // The screenshot icons live in the second atlas with the interface symbols.
+        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 5, manager.OnclickTakeScreenShotNormal).AtlasName = IconAtlases.SymbolAtlasName;
+        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 6, manager.OnClickTakeScreenShotTransparent).AtlasName = IconAtlases.SymbolAtlasName;
         manager.GroupTopButtons.Add(top);
     }
 

@@ -1,3 +1,4 @@
+using Tavix.Content;
 using System.Numerics;
 using Tavix.Engine;
 using Tavix.UI;
@@ -74,6 +75,7 @@ public static class ViewModeLayer
         for (int i = 0; i < buttons.Length; i++)
         {
             var face = UiParts.AddButton(bar, buttons[i].Name, buttons[i].Icon, new Vector2(ShotButtonSize, ShotButtonSize), Vector2.Zero, 2, buttons[i].OnClick);
+            face.AtlasName = IconAtlases.SymbolAtlasName;
             float x = (i - 1) * (ShotButtonSize + 16f);
             face.SetAnchor(AnchorSide.Left, root, 0.5f, x - ShotButtonSize / 2f);
             face.SetAnchor(AnchorSide.Right, root, 0.5f, x + ShotButtonSize / 2f);
