@@ -254,10 +254,18 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     /// </summary>
     public bool CaptureTransparent(string path)
     {
+        var picture = ReadTransparentScene();
+        if (picture is null) { Log.Warning($"Transparent capture {path}: the picture could not be drawn or read."); return false; }
+        return PixelReadback.WritePng(path, picture.Pixels, picture.Width, picture.Height, withAlpha: true, bottomUp: true);
+    }
+
+    /// <summary>The last frame's scene drawn again onto a clear background, rows bottom-up.</summary>
+    public EngineTexture? ReadTransparentScene()
+    {
         if (!_ready || _lastPlan is null || _lastCamera is null || _target is null)
         {
-            Log.Warning($"Transparent capture {path}: no scene has been drawn yet.");
-            return false;
+            Log.Warning("Transparent read-back: no scene has been drawn yet.");
+            return null;
         }
         using var target = new SceneTarget(_gl, _target.Width, _target.Height, _target.Samples);
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -268,8 +276,11 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var pixels = PixelReadback.ReadTexture(target.Resolved.Texture.Id, target.Width, target.Height);
-        if (pixels is null) { Log.Warning($"Transparent capture {path}: the picture could not be read."); return false; }
-        return PixelReadback.WritePng(path, pixels, target.Width, target.Height, withAlpha: true, bottomUp: true);
+        if (pixels is null) { Log.Warning("Transparent read-back: the picture could not be read."); return null; }
+        var texture = new EngineTexture(target.Width, target.Height, "TransparentScene");
+        Array.Copy(pixels, texture.Pixels, Math.Min(pixels.Length, texture.Pixels.Length));
+        texture.MarkChanged();
+        return texture;
     }
 
     // ---- resources -----------------------------------------------------------------------

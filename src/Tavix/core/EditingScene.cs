@@ -5,6 +5,7 @@ using Tavix.Content.Figures;
 using Tavix.Content.Poses;
 using Tavix.Content.Props;
 using Tavix.Engine;
+using Tavix.Platform;
 using Tavix.UI;
 
 namespace Tavix;
@@ -88,7 +89,15 @@ public static class EditingScene
         checker.screen_rotSprite.SetAnchor(AnchorSide.Left, uiRoot, 1f, -80f);
         checker.screen_rotSprite.SetAnchor(AnchorSide.Top, uiRoot, 1f, -16f);
         checker.screen_rotSprite.SetAnchor(AnchorSide.Bottom, uiRoot, 1f, -80f);
+        var rotateButton = checker.screen_rotSprite.Node.AddComponent<Button>();
+        rotateButton.Target = checker.screen_rotSprite;
+        rotateButton.OnClick += manager.OnClickScreenRotate;
         manager.rotaionChecker = checker;
+        manager.GroupLogo = ViewModeLayer.BuildLogo(uiRoot);
+        manager.screenshotManager = managerNode.AddComponent<ScreenshotCapture>();
+        var snapshot = managerNode.AddComponent<TavixScreenShot>();
+        snapshot.texture = AddSnapshotTexture(uiRoot, "SnapshotTexture");
+        snapshot.loadTexture = AddSnapshotTexture(uiRoot, "SnapshotLoadTexture");
         ViewModeLayer.Build(layer2, manager);
         // The slider panel takes the lights as it is built; the manager hides it before the
         // first frame. It is built before the interface enters the world so that the label
@@ -109,6 +118,8 @@ public static class EditingScene
         manager.popupManager = PopupBuilder.BuildPopup(uiRoot);
         manager.toastMessageController = PopupBuilder.BuildToast(uiRoot);
         manager.progressObject = PopupBuilder.BuildLoadingIndicator(uiRoot);
+
+        AssignCornerGroups(checker, layer1, layer2, manager);
 
         var labels = uiRoot.AddComponent<TavixUILabels>();
         labels.rootUI = uiRoot;
@@ -161,6 +172,30 @@ public static class EditingScene
             sets[i] = set;
         }
         return sets;
+    }
+
+    /// <summary>
+    /// The panels the layout adapter keeps at the window's corners: the top buttons and the
+    /// object list on the left, the rotate button and the slider panel on the right, the view
+    /// mode's controls at the lower left and the share logo at the lower right.
+    /// </summary>
+    private static void AssignCornerGroups(TavixRotationChecker checker, Node layer1, Node layer2, tavixMainManager manager)
+    {
+        checker.AnchorLeftTop = layer1.FindChild("GroupTopButtons")?.GetComponent<Widget>();
+        checker.AnchorRightTop = checker.screen_rotSprite;
+        checker.AnchorLeftTop2 = layer1.FindChild("ObjectList")?.GetComponent<Widget>();
+        checker.AnchorRightTop2 = manager.mainJointController?.Node.GetComponent<Widget>();
+        checker.AnchorLeftBottom = layer2.FindChild("ViewModeControls")?.GetComponent<Widget>();
+        checker.AnchorRightBottom = manager.GroupLogo?.FindChild("LogoPlate")?.GetComponent<Widget>();
+    }
+
+    /// <summary>An empty picture frame of the snapshot widget; it draws nothing until it is given a picture.</summary>
+    private static TextureWidget AddSnapshotTexture(Node uiRoot, string name)
+    {
+        var widget = uiRoot.AddChild(name).AddComponent<TextureWidget>();
+        widget.Size = new Vector2(200f, 200f);
+        widget.Depth = 30;
+        return widget;
     }
 
     private static Light AddLight(World world, string name, Vector3 euler, float intensity, bool shadows)

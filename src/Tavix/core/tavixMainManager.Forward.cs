@@ -120,7 +120,5 @@ public sealed partial class tavixMainManager
 
 
 
-    public void TakeScreenShot() => NotYet(nameof(TakeScreenShot));
-
     private static void NotYet(string operation) => Log.Info($"tavixMainManager: {operation} is not available in this build yet.");
 }

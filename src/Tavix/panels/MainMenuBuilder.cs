@@ -1,3 +1,4 @@
+using Tavix.Content;
 using System.Numerics;
 using Tavix.Engine;
 using Tavix.UI;
@@ -11,6 +12,7 @@ namespace Tavix;
 public static class MainMenuBuilder
 {
     private const float ButtonSize = 72f;
+    private const float CornerInset = 16f;
 
     public static Node Build(Node layer1, tavixMainManager manager)
     {
@@ -31,6 +33,11 @@ public static class MainMenuBuilder
     private static void BuildTopButtons(Node layer1, tavixMainManager manager)
     {
         var top = layer1.AddChild("GroupTopButtons");
+        // One group at the top-left corner, so the layout adapter moves the row as a whole.
+        var corner = top.AddComponent<Widget>();
+        corner.Size = Vector2.Zero;
+        corner.SetAnchor(AnchorSide.Left, layer1.Root, 0f, CornerInset);
+        corner.SetAnchor(AnchorSide.Top, layer1.Root, 1f, -CornerInset);
         var menu = TopButton(top, "ButtonMenu", UiParts.PanelLight, 0, manager.OnClickOpenMenu);
         var caption = UiParts.Bind(UiParts.AddLabel(menu.Node, "Caption", new Vector2(ButtonSize - 8f, 30f), Vector2.Zero, 18f, Color.Black), MenuCaption);
         caption.Depth = menu.Depth + 1;
@@ -39,6 +46,9 @@ public static class MainMenuBuilder
         // The lights and the camera have no object of their own to touch: these hand them to the slider panel.
         TopButton(top, "ButtonLight", "Img_TavixUI_Icon_Light_small_01", 3, manager.OnClickControlLight);
         TopButton(top, "ButtonCamera", "Img_TavixUI_Icon_CameraSelected02", 4, manager.OnClickControlCamera);
+        // The screenshot icons live in the second atlas with the interface symbols.
+        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 5, manager.OnclickTakeScreenShotNormal).AtlasName = IconAtlases.SymbolAtlasName;
+        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 6, manager.OnClickTakeScreenShotTransparent).AtlasName = IconAtlases.SymbolAtlasName;
         manager.GroupTopButtons.Add(top);
     }
 
@@ -60,14 +70,9 @@ public static class MainMenuBuilder
 
     private static Sprite TopButton(Node group, string name, string sprite, int slot, Action onClick)
     {
-        var face = UiParts.AddButton(group, name, sprite, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, 10, onClick);
-        var root = group.Root;
-        float left = 16f + slot * (ButtonSize + 12f);
-        face.SetAnchor(AnchorSide.Left, root, 0f, left);
-        face.SetAnchor(AnchorSide.Right, root, 0f, left + ButtonSize);
-        face.SetAnchor(AnchorSide.Top, root, 1f, -16f);
-        face.SetAnchor(AnchorSide.Bottom, root, 1f, -16f - ButtonSize);
-        return face;
+        // Side by side from the group's corner, which is the row's top-left.
+        var at = new Vector2(slot * (ButtonSize + 12f) + ButtonSize / 2f, -ButtonSize / 2f);
+        return UiParts.AddButton(group, name, sprite, new Vector2(ButtonSize, ButtonSize), at, 10, onClick);
     }
 
     private static Sprite Button(Node bar, string name, string sprite, int slot, Action onClick)

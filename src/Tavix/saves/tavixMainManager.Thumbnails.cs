@@ -93,33 +93,33 @@ public sealed partial class tavixMainManager
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
     /// <summary>What the capture took away from the screen, so that exactly that comes back.</summary>
-    private readonly record struct HiddenInterface(List<UIRoot> Roots, Node? Toast, bool ToastWasActive);
+    internal readonly record struct HiddenInterface(List<UIRoot> Roots, Node? Toast, bool ToastWasActive);
 
-    private HiddenInterface HideInterfaceForCapture()
+    private HiddenInterface HideInterfaceForCapture() =>
+        HideInterfaceForCapture(World, toastMessageController != null ? toastMessageController.Node : null);
+
+    /// <summary>Switches off every interface root of <paramref name="world"/> and hides <paramref name="toast"/>, remembering what was on.</summary>
+    internal static HiddenInterface HideInterfaceForCapture(World? world, Node? toast)
     {
         var roots = new List<UIRoot>();
-        if (World is { } world)
+        if (world is not null)
             foreach (var root in world.FindAll<UIRoot>(includeInactive: true))
                 if (root.Enabled)
                 {
                     root.Enabled = false;
                     roots.Add(root);
                 }
-        var toast = toastMessageController != null ? toastMessageController.Node : null;
         bool toastActive = toast != null && toast.ActiveSelf;
         toast?.SetActive(false);
         return new HiddenInterface(roots, toast, toastActive);
     }
 
-    private static void RestoreInterface(HiddenInterface hidden)
+    internal static void RestoreInterface(HiddenInterface hidden)
     {
         foreach (var root in hidden.Roots)
             if (root != null) root.Enabled = true;
         if (hidden.Toast == null || !hidden.ToastWasActive) return;
-        hidden.Toast.SetActive(true);
-        // Hiding the toast stopped its fade; one that was already on its way out would
-        // otherwise stay half drawn until the next toast.
-        if (hidden.Toast.GetComponent<tavixToastMessageController>() is { bAlive: false, mainPanel: { } panel }) panel.Alpha = 0f;
+        ReshowToast(hidden.Toast);
     }
 
     /// <summary>
@@ -128,30 +128,40 @@ public sealed partial class tavixMainManager
     /// </summary>
     private byte[]? CaptureThumbnail(HiddenInterface hidden)
     {
-        Texture2D scaled;
+        Texture2D? scaled;
         try
         {
-            var world = World;
-            var crop = ThumbnailCrop.Of(world?.Screen.Width ?? 0, world?.Screen.Height ?? 0);
-            if (crop.Side <= 0)
-            {
-                // A minimised window has no pixels; a picture of nothing would overwrite a good one.
-                Log.Warning($"tavixMainManager: no thumbnail taken, the screen is {world?.Screen.Width}x{world?.Screen.Height}.");
-                return null;
-            }
-            // Without a window (or when the read-back fails) a blank picture stands in, so a slot always has one.
-            var captured = world!.ScreenReader?.ReadPixels(crop.X, crop.Y, crop.Side, crop.Side, withAlpha: false)
-                ?? NewRgbTexture(crop.Side, crop.Side, "Screen");
-            scaled = ScaleTexture(captured, texW, texH);
-            EngineObject.DestroyImmediate(captured);
+            scaled = CaptureCentreSquare(World, texW, texH);
         }
         finally
         {
             RestoreInterface(hidden);
         }
+        if (scaled is null) return null;
         var png = Png.Encode(scaled, withAlpha: false);
         EngineObject.DestroyImmediate(scaled);
         return png;
+    }
+
+    /// <summary>
+    /// The centre square of the screen scaled to <paramref name="width"/> x <paramref name="height"/>;
+    /// null when the screen has no area to cut a square from. Call at the end of a frame.
+    /// </summary>
+    internal static Texture2D? CaptureCentreSquare(World? world, int width, int height)
+    {
+        var crop = ThumbnailCrop.Of(world?.Screen.Width ?? 0, world?.Screen.Height ?? 0);
+        if (crop.Side <= 0)
+        {
+            // A minimised window has no pixels; a picture of nothing would overwrite a good one.
+            Log.Warning($"tavixMainManager: no thumbnail taken, the screen is {world?.Screen.Width}x{world?.Screen.Height}.");
+            return null;
+        }
+        // Without a window (or when the read-back fails) a blank picture stands in, so a slot always has one.
+        var captured = world!.ScreenReader?.ReadPixels(crop.X, crop.Y, crop.Side, crop.Side, withAlpha: false)
+            ?? NewRgbTexture(crop.Side, crop.Side, "Screen");
+        var scaled = ScaleTexture(captured, width, height);
+        EngineObject.DestroyImmediate(captured);
+        return scaled;
     }
 
     /// <summary>

@@ -182,9 +182,15 @@ public class KeyRoutingTests
 
         scene.Tap(key);
 
-        Assert.Equal(flag, scene.Manager.ScreenShotFlag);
+        // A shot that was taken has ended within the frame, which clears the flag; the capture
+        // shows which kind it was. A shot not taken leaves the flag as the key set it.
+        Assert.Equal(taken ? 0 : flag, scene.Manager.ScreenShotFlag);
+        if (taken)
+            Assert.Equal(flag == 2 ? Tavix.Platform.CaptureColorMode.RGBA : Tavix.Platform.CaptureColorMode.RGB,
+                scene.Manager.screenshotManager!.ColorMode);
         Assert.Equal(layer, scene.Manager.ScreenShotFlag_Layer);
-        Assert.Equal(taken, capture.Contains("TakeScreenShot"));
+        // A shot that was taken ends in the capture facility's line, saved or not.
+        Assert.Equal(taken, capture.Contains("Screenshot: "));
     }
 
     [Fact]

@@ -62,6 +62,10 @@ public static partial class IconPainter
                 c.FillTriangle(p.V(24, 18), p.V(24, 46), p.V(46, 32), Ink); break;
             case var k when k.StartsWith("AnimationPause", StringComparison.Ordinal):
                 p.Rect(22, 18, 29, 46, 2, Ink); p.Rect(35, 18, 42, 46, 2, Ink); break;
+            case var k when k.StartsWith("ScreenShot", StringComparison.Ordinal):
+                if (number == 2) p.Checkers(); else p.Brackets(); p.Camera(); break;
+            case var k when k.StartsWith("Share", StringComparison.Ordinal):
+                p.ShareNodes(); break;
             case var k when k.StartsWith("Camera", StringComparison.Ordinal):
                 p.Camera(); if (k.Contains("Move", StringComparison.Ordinal)) p.CrossArrows(); break;
             case var k when k.StartsWith("CharacterMove", StringComparison.Ordinal):

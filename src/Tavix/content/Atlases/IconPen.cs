@@ -90,6 +90,27 @@ internal sealed class IconPen(IconCanvas canvas, float scale)
         Circle(32, 35, 5, Ink);
     }
 
+    /// <summary>A grey and white chequer behind the picture, the usual sign of a transparent background.</summary>
+    private static readonly Color CheckerDark = new(0.32f, 0.36f, 0.42f);
+    private static readonly Color CheckerLight = new(0.55f, 0.6f, 0.66f);
+
+    public void Checkers()
+    {
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++)
+                Rect(8 + col * 12, 8 + row * 12, 20 + col * 12, 20 + row * 12, 0, (row + col) % 2 == 0 ? CheckerDark : CheckerLight);
+    }
+
+    /// <summary>Three joined dots, the usual sign for sharing.</summary>
+    public void ShareNodes()
+    {
+        Line(20, 32, 44, 18, 4, Ink);
+        Line(20, 32, 44, 46, 4, Ink);
+        Circle(20, 32, 7, Ink);
+        Circle(44, 18, 7, Ink);
+        Circle(44, 46, 7, Ink);
+    }
+
     public void CrossArrows()
     {
         Arrow(32, 30, 32, 6, 3); Arrow(32, 34, 32, 58, 3);
