@@ -71,3 +71,34 @@ public class RaycastTests
         return panel;
     }
 }
+
+public class InterfaceHookTests
+{
+    // A scene handing over to the next: its root is still enabled when the new one starts, and
+    // goes away after. Touches over the new root's widgets must still count as over the
+    // interface, or a drag on a slider also orbits the camera.
+    [Fact]
+    public void A_root_enabled_while_another_held_the_hook_still_blocks_touches_once_the_first_is_gone()
+    {
+        var scene = new UiScene();
+        var secondNode = scene.World.CreateNode("Second Root");
+        var second = secondNode.AddComponent<UIRoot>();
+        second.ReferenceWidth = second.ReferenceHeight = 720;
+        var slider = scene.World.CreateNode("slider", secondNode).AddComponent<Widget>();
+        slider.Size = new System.Numerics.Vector2(100, 100);
+        slider.RaycastTarget = true;
+        scene.Step();
+        var point = second.InterfaceToScreen(new System.Numerics.Vector2(10, 10));
+        Assert.True(scene.World.Input.IsPointOverInterface(point));
+
+        EngineObject.Destroy(scene.Root.Node);
+        scene.Step();
+
+        Assert.True(scene.World.Input.IsPointOverInterface(point));
+        Assert.False(scene.World.Input.IsPointOverInterface(second.InterfaceToScreen(new System.Numerics.Vector2(300, 300))));
+
+        EngineObject.Destroy(secondNode);
+        scene.Step();
+        Assert.Null(scene.World.Input.IsOverInterface);
+    }
+}

@@ -22,8 +22,6 @@ public sealed class UIRoot : Component
     private long _layoutPass;
     private Vector2 _laidOutScreen;
     private UiEventSystem? _events;
-    private Func<Vector2, bool>? _installedHook;
-    private Func<Vector2, bool>? _installedScrollHook;
 
     public int ReferenceWidth { get => _referenceWidth; set => SetReference(ref _referenceWidth, value, nameof(ReferenceWidth)); }
     public int ReferenceHeight { get => _referenceHeight; set => SetReference(ref _referenceHeight, value, nameof(ReferenceHeight)); }
@@ -116,33 +114,47 @@ public sealed class UIRoot : Component
 
     // ---- frame --------------------------------------------------------------------------------------
 
+    // Every enabled root of a world answers the interface tests together. While one scene
+    // hands over to the next both roots are enabled for a moment; a hook owned by the first
+    // alone left the second's widgets unprotected once the first was gone, so a drag on a
+    // slider also orbited the camera.
+    private sealed class RootSet
+    {
+        public readonly List<UIRoot> Roots = new();
+        public readonly Func<Vector2, bool> Over;
+        public readonly Func<Vector2, bool> Scroll;
+
+        public RootSet()
+        {
+            Over = p => Roots.Exists(r => r.IsOverInterface(p));
+            Scroll = p => Roots.Exists(r => r.IsOverScrollable(p));
+        }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<InputState, RootSet> RootSets = new();
+
     protected override void OnEnable()
     {
-        if (World is not { } world || world.Input.IsOverInterface is not null) return;
-        _installedHook = IsOverInterface;
-        world.Input.IsOverInterface = _installedHook;
-        if (world.Input.IsOverScrollable is null)
-        {
-            _installedScrollHook = IsOverScrollable;
-            world.Input.IsOverScrollable = _installedScrollHook;
-        }
+        if (World is not { } world) return;
+        var set = RootSets.GetValue(world.Input, static _ => new RootSet());
+        if (!set.Roots.Contains(this)) set.Roots.Add(this);
+        // A hook someone else set (a test's, say) is left as it is.
+        world.Input.IsOverInterface ??= set.Over;
+        world.Input.IsOverScrollable ??= set.Scroll;
     }
 
     protected override void OnDisable()
     {
-        if (World is { } world && _installedHook is not null && world.Input.IsOverInterface == _installedHook)
-            world.Input.IsOverInterface = null;
-        if (World is { } w && _installedScrollHook is not null && w.Input.IsOverScrollable == _installedScrollHook)
-            w.Input.IsOverScrollable = null;
-        _installedHook = null;
-        _installedScrollHook = null;
+        if (World is not { } world || !RootSets.TryGetValue(world.Input, out var set)) return;
+        set.Roots.Remove(this);
+        if (set.Roots.Count > 0) return;
+        if (world.Input.IsOverInterface == set.Over) world.Input.IsOverInterface = null;
+        if (world.Input.IsOverScrollable == set.Scroll) world.Input.IsOverScrollable = null;
     }
 
     protected override void OnCloned(Component source)
     {
         _events = null;
-        _installedHook = null;
-        _installedScrollHook = null;
         _layoutDirty = true;
     }
 
