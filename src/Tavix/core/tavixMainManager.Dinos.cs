@@ -138,6 +138,17 @@ public sealed partial class tavixMainManager
     public void AddWork_MoveDino(int _uniqueID, Vector3 _prevPos, Vector3 _newPos, Vector3 _prevRot, Vector3 _newRot) =>
         AddWork_CreatureMove(HistoryType.moveDino, _uniqueID, _prevPos, _newPos, _prevRot, _newRot);
 
+    /// <summary>The colour picker's setter for the selected dinosaur, recorded when it changes.</summary>
+    public void ChangeDinoMaterial(int _index)
+    {
+        if (curSelectedDino is not { } dino) return;
+        int previous = dino.GetMaterialIndex();
+        dino.ChangeMaterial(_index);
+        if (previous != _index) AddWork_ChangeColor_Dino(dino.uniqueID, previous, _index);
+    }
+
+    public void AddWork_ChangeColor_Dino(int _uniqueID, int _prev, int _new) => AddWork_Scalar(HistoryType.changeColor_Dino, _uniqueID, _prev, _new);
+
     public void AddWork_ScaleDino(int _uniqueID, Vector3 _prev, Vector3 _new) => AddWork_CreatureScale(HistoryType.scaleDino, _uniqueID, _prev, _new);
 
     public void AddWork_RotateJointDino(int _uniqueID, Quaternion _prevRot, Quaternion _prevSubRot, Node mainJoint, Node? subJoint)

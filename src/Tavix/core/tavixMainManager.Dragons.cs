@@ -93,6 +93,17 @@ public sealed partial class tavixMainManager
     public void AddWork_MoveDragon(int _uniqueID, Vector3 _prevPos, Vector3 _newPos, Vector3 _prevRot, Vector3 _newRot) =>
         AddWork_CreatureMove(HistoryType.moveDragon, _uniqueID, _prevPos, _newPos, _prevRot, _newRot);
 
+    /// <summary>The colour picker's setter for the selected dragon, recorded when it changes.</summary>
+    public void ChangeDragonMaterial(int _index)
+    {
+        if (curSelectedDragon is not { } dragon) return;
+        int previous = dragon.GetMaterialIndex();
+        dragon.ChangeMaterial(_index);
+        if (previous != _index) AddWork_ChangeColor_Dragon(dragon.uniqueID, previous, _index);
+    }
+
+    public void AddWork_ChangeColor_Dragon(int _uniqueID, int _prev, int _new) => AddWork_Scalar(HistoryType.changeColor_Dragon, _uniqueID, _prev, _new);
+
     public void AddWork_ScaleDragon(int _uniqueID, Vector3 _prev, Vector3 _new) => AddWork_CreatureScale(HistoryType.scaleDragon, _uniqueID, _prev, _new);
 
     public void AddWork_RotateJointDragon(int _uniqueID, Quaternion _prevRot, Quaternion _prevSubRot, Node mainJoint, Node? subJoint)

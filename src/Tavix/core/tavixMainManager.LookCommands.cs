@@ -262,20 +262,24 @@ public sealed partial class tavixMainManager
 // Colour picks for the kinds whose colour commands belong to their own objects' code.
 public sealed partial class tavixMainManager
 {
-    /// <summary>
-    /// A swatch of the prop (2), horse (3), dragon (4), vehicle (5) or dinosaur (7 to 12) picker.
-    /// Horses, dragons, dinosaurs and vehicles carry no colour commands in this build, so their
-    /// picks are only logged.
-    /// </summary>
+    /// <summary>A swatch of the prop (2), horse (3), dragon (4), vehicle (5) or dinosaur (7 to 12) picker.</summary>
     public void ChangeOtherObjectMaterial(int _pickerType, int _index)
     {
-        if (_pickerType == 2)
+        switch (_pickerType)
         {
-            ChangeGlobalPropMaterial(_index);
-            return;
+            case 2: ChangeGlobalPropMaterial(_index); break;
+            case 3: ChangeHorseMaterial(_index); break;
+            case 4: ChangeDragonMaterial(_index); break;
+            case 5: ChangeVehicleMaterial(_index); break;
+            case >= 7 and <= 12: ChangeDinoMaterial(_index); break;
+            default: Log.Info($"tavixMainManager: picker kind {_pickerType} has no colour command."); break;
         }
-        Log.Info($"tavixMainManager: colour {_index} for picker kind {_pickerType} is not available in this build yet.");
     }
+
+    /// <summary>The horse, dragon and vehicle pickers' swatches, by colour index.</summary>
+    public Color[] tableHorseColor = Tavix.Content.Creatures.HorseFactory.Coats;
+    public Color[] tableDragonColor = Tavix.Content.Creatures.DragonFactory.BodyColours;
+    public Color[] tableVehicleColor = Tavix.Content.Vehicles.VehicleFactory.PaintColors;
 
     private void UISelector_RefreshNameTag() => myModels_UISelector?.RefreshNameTag();
 }

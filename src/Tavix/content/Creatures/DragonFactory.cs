@@ -26,6 +26,9 @@ public static class DragonFactory
         (new(0.16f, 0.16f, 0.2f), new(0.45f, 0.12f, 0.16f)), (new(0.78f, 0.76f, 0.7f), new(0.5f, 0.62f, 0.75f)),
     };
 
+    /// <summary>The body colour of each colour index, as the colour picker shows it.</summary>
+    public static Color[] BodyColours => Colours.Select(c => c.Body).ToArray();
+
     public static void RegisterPackCodecs()
     {
         FigureTemplates.RegisterPackCodecs();
