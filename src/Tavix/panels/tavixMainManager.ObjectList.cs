@@ -48,10 +48,29 @@ public sealed partial class tavixMainManager
                 curSelectedVehicle.SetVisible(_bOn);
                 HideSliderPanel();
                 break;
-            // SetVisible of animals and folders arrives with their controllers.
+            case ModelCategory.eHorse: HideWithSliderPanel(curSelectedHorse, _bOn); break;
+            case ModelCategory.eDragon: HideWithSliderPanel(curSelectedDragon, _bOn); break;
+            case ModelCategory.eDino: HideWithSliderPanel(curSelectedDino, _bOn); break;
+            // Folders are shown or hidden with their own controller, which has no switch yet.
             default: Log.Info($"tavixMainManager: {category} objects cannot be hidden in this build yet."); break;
         }
     }
+
+    private void HideWithSliderPanel(TavixCreatureController? creature, bool _bOn)
+    {
+        if (creature == null) return;
+        creature.SetVisible(_bOn);
+        HideSliderPanel();
+    }
+
+    /// <summary>Whether the horse with that id is shown; true for no such horse.</summary>
+    public bool GetHorseVisibleStatus(int _uniqueID) => GetHorseController(_uniqueID)?.isVisible ?? true;
+
+    /// <summary>Whether the dragon with that id is shown; true for no such dragon.</summary>
+    public bool GetDragonVisibleStatus(int _uniqueID) => GetDragonController(_uniqueID)?.isVisible ?? true;
+
+    /// <summary>Whether the dinosaur with that id is shown; true for no such dinosaur.</summary>
+    public bool GetDinoVisibleStatus(int _uniqueID) => GetDinoController(_uniqueID)?.isVisible ?? true;
 
     /// <summary>Whether the object of that kind and id is shown; kinds that cannot be hidden yet are always shown.</summary>
     internal bool SceneObjectList_IsVisible(ModelCategory category, int id) => category switch
@@ -59,6 +78,9 @@ public sealed partial class tavixMainManager
         ModelCategory.eHuman => GetModelController(id)?.isVisible ?? true,
         ModelCategory.eProps => GetPropController(id)?.Node.ActiveSelf ?? true,
         ModelCategory.eVehicle => GetVehicleVisibleStatus(id),
+        ModelCategory.eHorse => GetHorseVisibleStatus(id),
+        ModelCategory.eDragon => GetDragonVisibleStatus(id),
+        ModelCategory.eDino => GetDinoVisibleStatus(id),
         _ => true,
     };
 
