@@ -4,37 +4,13 @@ using Tavix.Engine;
 
 namespace Tavix.Tests.Atlases;
 
-public sealed class CreatureTabPortraitTests : IDisposable
+public sealed class CreatureTabPortraitTests : PortraitTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavix-creature-tabs-" + Guid.NewGuid().ToString("N"));
-    private readonly PortraitCache _cache;
-
-    public CreatureTabPortraitTests() => _cache = new PortraitCache(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
-
-    private Texture2D Picture(string sprite)
-    {
-        var request = PortraitSprites.Find(sprite);
-        Assert.NotNull(request);
-        return PortraitSprites.Render(request!, _cache);
-    }
-
     private static int Opaque(Texture2D t)
     {
         int n = 0;
         for (int i = 3; i < t.Pixels.Length; i += 4) if (t.Pixels[i] >= 128) n++;
         return n;
-    }
-
-    private static double Difference(Texture2D a, Texture2D b)
-    {
-        double sum = 0;
-        for (int i = 0; i < a.Pixels.Length; i++) sum += Math.Abs(a.Pixels[i] - b.Pixels[i]);
-        return sum / a.Pixels.Length / 255.0;
     }
 
     [Theory]

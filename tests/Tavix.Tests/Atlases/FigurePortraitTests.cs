@@ -5,33 +5,8 @@ using Tavix.UI;
 
 namespace Tavix.Tests.Atlases;
 
-public sealed class FigurePortraitTests : IDisposable
+public sealed class FigurePortraitTests : PortraitTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavix-figure-portraits-" + Guid.NewGuid().ToString("N"));
-    private readonly PortraitCache _cache;
-
-    public FigurePortraitTests() => _cache = new PortraitCache(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
-
-    private Texture2D Picture(string sprite)
-    {
-        var request = PortraitSprites.Find(sprite);
-        Assert.NotNull(request);
-        return PortraitSprites.Render(request!, _cache);
-    }
-
-    private static double Difference(Texture2D a, Texture2D b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        double sum = 0;
-        for (int i = 0; i < a.Pixels.Length; i++) sum += Math.Abs(a.Pixels[i] - b.Pixels[i]);
-        return sum / a.Pixels.Length / 255.0;
-    }
-
     /// <summary>How tall the figure stands in the picture: rows holding any opaque pixel.</summary>
     private static (int Top, int Bottom, int Left, int Right) Extent(Texture2D t, int opaque = 128)
     {
@@ -105,7 +80,7 @@ public sealed class FigurePortraitTests : IDisposable
     [InlineData("Img_TavixUI_Icon_Poseset_male_Initial09")]
     [InlineData("Img_TavixUI_Icon_ModelCard33")]
     [InlineData("Img_TavixUI_Icon_ModelSelected27")]
-    [InlineData("Img_TavixUI_Icon_ModelSelected32")]
+    [InlineData("Img_TavixUI_Icon_ModelSelected20")] // just past the figure icons; 32 and 33 are the dinosaur tab
     [InlineData("Img_TavixUI_Icon_Camera01")]
     [InlineData("")]
     public void Names_that_show_no_figure_stay_painted(string sprite) => Assert.Null(PortraitSprites.Find(sprite));
