@@ -32,4 +32,21 @@ public sealed class CreatureTabPortraitTests : PortraitTestBase
     {
         Assert.True(Difference(Picture(CreaturePortraits.AnimalTab), Picture(CreaturePortraits.DinoTab)) > 0.02);
     }
+
+    [Fact]
+    public void Each_dinosaur_type_has_its_own_card()
+    {
+        var first = Picture("Img_TavixUI_Icon_AnimationPack01_Dino01");
+        var second = Picture("Img_TavixUI_Icon_AnimationPack01_Dino02");
+        var third = Picture("Img_TavixUI_Icon_AnimationPack01_Dino03");
+
+        Assert.True(Difference(first, second) > 0.01);
+        Assert.True(Difference(second, third) > 0.01);
+    }
+
+    [Theory]
+    [InlineData("Img_TavixUI_Icon_AnimationPack01_Dino00")]
+    [InlineData("Img_TavixUI_Icon_AnimationPack01_Dino07")]
+    [InlineData("Img_TavixUI_Icon_AnimationPack01_Dino011")]
+    public void Dinosaur_card_names_past_the_six_types_show_no_dinosaur(string sprite) => Assert.Null(PortraitSprites.Find(sprite));
 }

@@ -11,7 +11,8 @@ namespace Tavix.Content.Creatures;
 public static class CreaturePortraits
 {
     public const string HorseCard = "Img_TavixUI_Icon_AnimationPack01_Horse01";
-    public const string DinoCard = "Img_TavixUI_Icon_AnimationPack01_Dino01";
+    public const string DinoCardPrefix = "Img_TavixUI_Icon_AnimationPack01_Dino0";
+    public const string DinoCard = DinoCardPrefix + "1";
     public const string DragonCard = "Img_TavixUI_Icon_AnimationPack01_Dragon01";
     public const string AnimalTab = "Img_TavixUI_Icon_Animal_01";
     public const string AnimalTabUnfocused = "Img_TavixUI_Icon_Animal_02";
@@ -26,14 +27,25 @@ public static class CreaturePortraits
     public static PortraitRequest? Find(string name) => name switch
     {
         HorseCard => new PortraitRequest(CardSize, CardSize, Camera, HorseFactory.Build) { Deferred = true },
-        DinoCard => new PortraitRequest(CardSize, CardSize, Camera, () => DinoFactory.Build(1)) { Deferred = true },
         DragonCard => new PortraitRequest(CardSize, CardSize, Camera, DragonFactory.Build) { Deferred = true },
         AnimalTab or AnimalNameTag => Tab(HorseFactory.Build, dimmed: false),
         AnimalTabUnfocused => Tab(HorseFactory.Build, dimmed: true),
         DinoTab => Tab(() => DinoFactory.Build(1), dimmed: false),
         DinoTabUnfocused => Tab(() => DinoFactory.Build(1), dimmed: true),
-        _ => null,
+        _ => DinoCardOf(name),
     };
+
+    /// <summary>The card sprite of dinosaur type <paramref name="type"/> (1 to 6).</summary>
+    public static string DinoCardName(int type) => DinoCardPrefix + type;
+
+    // Each dinosaur type has its own card, the type itself.
+    private static PortraitRequest? DinoCardOf(string name)
+    {
+        if (name.Length != DinoCardPrefix.Length + 1 || !name.StartsWith(DinoCardPrefix, StringComparison.Ordinal)) return null;
+        int type = name[^1] - '0';
+        if (type < 1 || type > DinoFactory.TypeCount) return null;
+        return new PortraitRequest(CardSize, CardSize, Camera, () => DinoFactory.Build(type)) { Deferred = true };
+    }
 
     private static PortraitRequest Tab(Func<Node> build, bool dimmed) =>
         new(FigurePortraits.ObjectIconSize, FigurePortraits.ObjectIconSize, TabCamera, build)

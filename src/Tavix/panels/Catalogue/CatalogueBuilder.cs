@@ -157,7 +157,7 @@ public static class CatalogueBuilder
     {
         0 => "Img_TavixUI_Icon_AnimationPack01_Horse01",
         1 => "Img_TavixUI_Icon_AnimationPack01_Dragon01",
-        _ => "Img_TavixUI_Icon_AnimationPack01_Dino01",
+        _ => Tavix.Content.Creatures.CreaturePortraits.DinoCardName(Math.Clamp(value - 1, 1, Tavix.Content.Creatures.DinoFactory.TypeCount)),
     };
 
     private static int AnimalName(int value) => value switch
