@@ -110,6 +110,7 @@ public static class EditingScene
         CatalogueBuilder.Build(layer1, uiRoot, manager);
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         LookPickerBuilder.Build(uiRoot, manager);
+        EditorPanelsBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         GroupPopupBuilder.Build(uiRoot, manager);

@@ -113,6 +113,10 @@ public sealed partial class tavixMainManager
         curSelectedDragon?.RefreshHighlightMesh();
     }
 
+    /// <summary>One pose change of a dragon, from one snapshot to another (a reset, an editor's mirror).</summary>
+    public void AddWork_DragonChangeFullPose(int _uniqueID, DragonPoseData _prev, DragonPoseData _changed) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDragon, uniqueID = _uniqueID, prevDragonData = _prev, changedDragonData = _changed });
+
     private ObjectKindCommands DragonCommands() => new()
     {
         ResetPose = () =>
@@ -122,7 +126,7 @@ public sealed partial class tavixMainManager
             dragon.ResetPose();
             dragon.RefreshHighlightMesh();
             dragon.FillCurPose(out var after);
-            AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDragon, uniqueID = dragon.uniqueID, prevDragonData = before, changedDragonData = after });
+            AddWork_DragonChangeFullPose(dragon.uniqueID, before, after);
             SliderPanel_RefreshOldValue_WorkHistory();
         },
         Mirror = () =>

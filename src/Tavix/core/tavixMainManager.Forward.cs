@@ -98,7 +98,18 @@ public sealed partial class tavixMainManager
     private bool IsConfirmationShown() => popupManager is { } p && (p.IsShown || p.ClosedThisFrame);
 
     /// <summary>The privacy consent, the finger editor and the folder chooser.</summary>
-    private bool IsOtherKeyBlockingWindowShown() => privacyPolicyPopup is { IsShown: true } || myGroupSelectPopup is { IsShown: true };
+    private bool IsOtherKeyBlockingWindowShown() =>
+        privacyPolicyPopup is { IsShown: true } || IsFingerEditorShown() || myGroupSelectPopup is { IsShown: true };
+
+    /// <summary>
+    /// The hand pose picker shows itself again when the finger editor closes (with the backdrop
+    /// and both main menus); until the picker is in the scene the menus the editor's opener hid come back.
+    /// </summary>
+    private void HandPosePicker_SetVisible()
+    {
+        ShowUnderMainMenu(true);
+        ShowTopMainMenu(true);
+    }
 
     private tavixToastMessageController? Toast => toastMessageController;
 

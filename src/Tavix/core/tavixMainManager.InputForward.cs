@@ -4,8 +4,7 @@ using Tavix.Engine;
 namespace Tavix;
 
 // Stand-ins for what picking, selection and the object drag call before the code behind it
-// exists: the slider panel's binding, the scene object list, the wing
-// editor, the axis guides, and the highlight and joint operations of the kinds other than
+// exists: the slider panel's binding, the scene object list, the axis guides, and the highlight and joint operations of the kinds other than
 // human figures. Each does what is true while that code is missing: a panel or guide that
 // is not in the scene is skipped, and a kind whose
 // controller has no highlight pieces yet has nothing to show. Each call moves to the real
@@ -13,9 +12,6 @@ namespace Tavix;
 public sealed partial class tavixMainManager
 {
     // ---- editors and guides ------------------------------------------------------------------------
-
-    /// <summary>Leaves the wing editor: there is no editor panel yet, so only the editing flag drops.</summary>
-    public void CloseWingEditMode() => isFingerEditMode = false;
 
     /// <summary>Detaches and hides the axis guides and the group pivot marker; none is in the scene yet.</summary>
     public void ResetAxisGuide() { }

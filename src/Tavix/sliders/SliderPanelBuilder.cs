@@ -183,9 +183,10 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick, string Symbol)[]
         {
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
-            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", () => tavixMainManager.instance?.DebugOpenFingerEditor(), "Hand"),
             ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
-            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
+            ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"),
+            ("DragonFoot", () => tavixMainManager.instance?.OpenDragonFootManager(), "Foot"),
             ("CamLeft", panel.OnClickResetCameraLeft, "CameraLeft"), ("CamFoward", panel.OnClickResetCameraFoward, "CameraFront"), ("CamRight", panel.OnClickResetCameraRight, "CameraRight"),
         };
         var buttons = new Button[row.Length];
@@ -214,8 +215,8 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapMove.Node.SetActive(false);
     }
 
-    // The hand-pose, dragon and camera-preset buttons open editors and presets built elsewhere;
-    // until those exist a press has nothing to open.
+    // The hand-pose button opens a picker built elsewhere; until it exists a press has nothing
+    // to open. The wing editor opens on binding a wing's finger group, so its button stays hidden.
     private static void Nothing() { }
 
     private static Button AddButton(Node root, string name, Vector2 pos, Action onClick, string sprite)

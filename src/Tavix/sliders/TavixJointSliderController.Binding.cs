@@ -89,8 +89,7 @@ public sealed partial class TavixJointSliderController
 
         SetShown(buttonDragonFoot, false);
         SetShown(buttonDragonWing, false);
-        // The dragon toe editor closes here too once dragons are in the scene; today the wing
-        // editor's close, which every binding runs, is the only editor to leave.
+        Manager?.CloseDragonFootEditor();
     }
 
     // ---- figure joints ---------------------------------------------------------------------------

@@ -84,12 +84,41 @@ public sealed partial class TavixJointSliderController
         SetSliderSize(four ? 4 : 3);
         SetSliderToggle(true, true, true, four);
 
+        if (_owner is TavixDragonController && !head && BindDragonEditorJoint(_joint.Name)) return;
+
         isHorseStirrupMode = _owner is tavixHorseController && _joint.Name.Contains("horse_stirrup", StringComparison.Ordinal);
         if (isHorseStirrupMode)
         {
             SetButtonXPosition(objSwitchButton, 1);
             InitSwitch(objSwitchButton, modeTypeHorseStirrup);
         }
+    }
+
+    /// <summary>
+    /// A dragon's wing finger group opens the wing editor in place of the panel; a front or hind
+    /// foot offers the toe editor's button and tells the manager which foot it is. True when the
+    /// panel has handed over to the wing editor.
+    /// </summary>
+    private bool BindDragonEditorJoint(string name)
+    {
+        if (name.Contains("Finger_Group", StringComparison.Ordinal))
+        {
+            SetShown(buttonDragonFoot, false);
+            SetShown(buttonDragonWing, false);
+            Manager?.OnClickOpenWingEdit(name.Contains("Wing_L_Finger_Group", StringComparison.Ordinal) ? 0 : 1);
+            SetHideAll();
+            return true;
+        }
+        bool hand = name.Contains("Hand", StringComparison.Ordinal);
+        if (!hand && !name.Contains("Foot", StringComparison.Ordinal)) return false;
+        if (Manager is { } m)
+        {
+            m.curDragonFootType = hand ? 0 : 1;
+            m.curDragonFootSide = name.Contains(hand ? "L_Hand" : "L_Foot", StringComparison.Ordinal) ? 0 : 1;
+        }
+        SetShown(buttonDragonFoot, true);
+        SetShown(buttonDragonWing, false);
+        return false;
     }
 
     /// <summary>The previous local position of the bound joint (a stirrup's move baseline).</summary>

@@ -24,15 +24,22 @@ public class DragonTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 106), dragon.HighlightArrys.Select(p => p.myPartsIndex).Order());
         foreach (var side in new[] { "L", "R" })
         {
-            for (int f = 1; f <= 4; f++)
+            for (int f = 0; f <= 3; f++)
             {
                 Assert.NotNull(dragon.GetJointAtName($"{side}_Finger{f}"));
                 Assert.NotNull(dragon.GetJointAtName($"{side}_Finger{f}1"));
+            }
+            for (int f = 1; f <= 4; f++)
+            {
                 Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}"));
                 Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}02"));
                 Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_{f}03"));
             }
-            for (int t = 1; t <= 3; t++) Assert.NotNull(dragon.GetJointAtName($"{side}_Toe{t}1"));
+            for (int t = 0; t <= 2; t++)
+            {
+                Assert.NotNull(dragon.GetJointAtName($"{side}_Toe{t}"));
+                Assert.NotNull(dragon.GetJointAtName($"{side}_Toe{t}1"));
+            }
             Assert.NotNull(dragon.GetJointAtName($"Wing_{side}_Finger_Group"));
         }
         Assert.Equal("Jaw", dragon.GetSubJointAtName("Head")!.Name);

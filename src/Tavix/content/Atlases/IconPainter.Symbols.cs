@@ -60,6 +60,15 @@ public static partial class IconPainter
             case "Close": L(18, 18, 46, 46, 6); L(46, 18, 18, 46, 6); break;
             case "Back": c.Arrow(50 * s, 32 * s, 12 * s, 32 * s, 6 * s, w); break;
             case "Reset": ResetArrow(32, 32, 16); break;
+            case "Undo":
+                // An arc over the top whose left end turns down into the arrow head.
+                Arc(34, 38, 14, 180, 360, 5);
+                T(11, 36, 29, 36, 20, 50);
+                break;
+            case "Redo":
+                Arc(30, 38, 14, 180, 360, 5);
+                T(35, 36, 53, 36, 44, 50);
+                break;
             case "Mirror":
                 for (int y = 8; y < 56; y += 10) L(32, y, 32, y + 5, 3);
                 T(26, 16, 26, 48, 8, 48);

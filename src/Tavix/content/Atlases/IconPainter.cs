@@ -119,6 +119,25 @@ public static partial class IconPainter
         }
     }
 
+    /// <summary>The wing pictures' shoulder and wrist, in the 64-pixel picture's own pixels (y down).</summary>
+    public static readonly Vector2 WingShoulder = new(8f, 40f), WingWrist = new(22f, 26f);
+
+    /// <summary>The finger group drawn out in wing picture <paramref name="variant"/> (1 to 4): Wing04 shows group 0.</summary>
+    public static int WingPictureGroup(int variant) => 4 - Math.Clamp(variant, 1, 4);
+
+    /// <summary>
+    /// Where joint <paramref name="joint"/> (0 at the wrist end, 2 the tip) of finger group
+    /// <paramref name="group"/> lies in the wing pictures: the fingers fan from pointing out and
+    /// up (group 0) to pointing back and down (group 3), as the dragon's own wing does.
+    /// </summary>
+    public static Vector2 WingJointPoint(int group, int joint)
+    {
+        float angle = (-62f + 34f * group) * MathF.PI / 180f;
+        float length = 40f - 3f * group;
+        float along = (joint + 1) / 3f;
+        return WingWrist + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (length * along);
+    }
+
     /// <summary>The name without the common "Img_TavixUI_" and "Icon_" prefixes.</summary>
     public static string ShortName(string name)
     {

@@ -262,13 +262,34 @@ internal sealed class IconPen(IconCanvas canvas, float scale)
         else { Circle(32, 26, 14, Accent); canvas.FillTriangle(V(22, 36), V(18, 56), V(30, 50), Red); canvas.FillTriangle(V(42, 36), V(46, 56), V(34, 50), Red); }
     }
 
+    /// <summary>
+    /// A wing seen from above: the arm from the shoulder to the wrist, four fingers fanning out
+    /// with the membrane between them, and the finger group of the picture (Wing04 the first,
+    /// Wing01 the fourth) drawn in the accent colour.
+    /// </summary>
     public void Wing(int variant)
     {
-        for (int i = 0; i < 4; i++)
+        int selected = IconPainter.WingPictureGroup(variant);
+        var skin = new Color(0.55f, 0.6f, 0.68f);
+        var bone = new Color(0.85f, 0.87f, 0.9f);
+        var wrist = IconPainter.WingWrist;
+        for (int g = 0; g < 4; g++)
         {
-            float tip = 12 + i * 9;
-            canvas.FillTriangle(V(16, 20), V(54, tip), V(50 - i * 4, tip + 8), i % 2 == 0 ? Ink : new Color(0.85f, 0.87f, 0.9f));
+            var tip = IconPainter.WingJointPoint(g, 2);
+            var next = g < 3 ? IconPainter.WingJointPoint(g + 1, 2) : IconPainter.WingShoulder + new Vector2(0f, 14f);
+            canvas.FillTriangle(V(wrist.X, wrist.Y), V(tip.X, tip.Y), V(next.X, next.Y), skin);
         }
-        Letters(variant.ToString(), 16, 46, 10);
+        Line(IconPainter.WingShoulder.X, IconPainter.WingShoulder.Y, wrist.X, wrist.Y, 4f, bone);
+        for (int g = 0; g < 4; g++)
+        {
+            var colour = g == selected ? Accent : bone;
+            var from = wrist;
+            for (int j = 0; j < 3; j++)
+            {
+                var to = IconPainter.WingJointPoint(g, j);
+                Line(from.X, from.Y, to.X, to.Y, g == selected ? 3.5f : 2.5f, colour);
+                from = to;
+            }
+        }
     }
 }

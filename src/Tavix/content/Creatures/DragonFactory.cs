@@ -7,10 +7,11 @@ namespace Tavix.Content.Creatures;
 /// <summary>
 /// The stand-in dragon of pack 1: a four-legged, two-winged dragon facing +Z with its right
 /// side towards +X, standing on the floor, with 106 joints below "Dragon_Root": the pelvis,
-/// three spine and six neck joints, head, jaw, horns and brows, each front leg with four
-/// fingers ("L_Finger1" and its claw "L_Finger11" …), each wing with four finger groups
-/// ("Wing_L_Finger_1", "…_102", "…_103" under "Wing_L_Finger_Group"), each hind leg with three
-/// toes ("L_Toe1", claw "L_Toe11" …) and twenty tail joints. Left joints carry "L_", right "R_".
+/// three spine and six neck joints, head, jaw, horns and brows, each front leg with three
+/// fingers and a dewclaw ("L_Finger1" to "L_Finger3", the dewclaw "L_Finger0", each with its
+/// claw: "L_Finger11" …, "L_Finger01"), each wing with four finger groups ("Wing_L_Finger_1",
+/// "…_102", "…_103" under "Wing_L_Finger_Group"), each hind leg with three toes ("L_Toe0" to
+/// "L_Toe2", claws "L_Toe01" …) and twenty tail joints. Left joints carry "L_", right "R_".
 /// </summary>
 public static class DragonFactory
 {
@@ -33,6 +34,7 @@ public static class DragonFactory
     {
         FigureTemplates.RegisterPackCodecs();
         PackCodecs.RegisterFields<TavixDragonController>();
+        PackCodecs.RegisterFields<DragonWingController>();
     }
 
     public static Node Build()
@@ -66,9 +68,12 @@ public static class DragonFactory
             b.Joint($"{s}_UpperArm", "Spine3", new Vector3(0.32f * x, -0.2f, 0.05f));
             b.Joint($"{s}_ForeArm", $"{s}_UpperArm", new Vector3(0.03f * x, -0.55f, 0.05f));
             b.Joint($"{s}_Hand", $"{s}_ForeArm", new Vector3(0f, -0.55f, -0.02f));
-            for (int f = 1; f <= 4; f++)
+            // The dewclaw sits high on the inner side and points back; the three fingers fan out in front.
+            b.Joint($"{s}_Finger0", $"{s}_Hand", new Vector3(-0.075f * x, -0.05f, -0.03f));
+            b.Joint($"{s}_Finger01", $"{s}_Finger0", new Vector3(0f, -0.03f, -0.05f));
+            for (int f = 1; f <= 3; f++)
             {
-                b.Joint($"{s}_Finger{f}", $"{s}_Hand", new Vector3((f - 2.5f) * 0.06f, -0.1f, 0.08f));
+                b.Joint($"{s}_Finger{f}", $"{s}_Hand", new Vector3((f - 2f) * 0.065f * x, -0.1f, 0.08f));
                 b.Joint($"{s}_Finger{f}1", $"{s}_Finger{f}", new Vector3(0f, 0f, 0.1f));
             }
         }
@@ -77,6 +82,8 @@ public static class DragonFactory
             b.Joint($"Wing_{s}_Arm", "Spine2", new Vector3(0.28f * x, 0.3f, 0.1f));
             b.Joint($"Wing_{s}_ForeArm", $"Wing_{s}_Arm", new Vector3(0.7f * x, 0.25f, -0.1f));
             b.Joint($"Wing_{s}_Finger_Group", $"Wing_{s}_ForeArm", new Vector3(0.8f * x, 0.2f, 0.05f));
+            var group = b[$"Wing_{s}_Finger_Group"];
+            group.AddComponent<DragonWingController>()._parentFingers = group;
             for (int g = 1; g <= 4; g++)
             {
                 // Fingers fan out from forward-up to backward-down, the membrane hanging between them.
@@ -92,9 +99,9 @@ public static class DragonFactory
             b.Joint($"{s}_Thigh", "Pelvis", new Vector3(0.32f * x, -0.12f, 0f));
             b.Joint($"{s}_Calf", $"{s}_Thigh", new Vector3(0.02f * x, -0.55f, 0.2f));
             b.Joint($"{s}_Foot", $"{s}_Calf", new Vector3(0f, -0.55f, -0.25f));
-            for (int t = 1; t <= 3; t++)
+            for (int t = 0; t <= 2; t++)
             {
-                b.Joint($"{s}_Toe{t}", $"{s}_Foot", new Vector3((t - 2f) * 0.08f, -0.16f, 0.1f));
+                b.Joint($"{s}_Toe{t}", $"{s}_Foot", new Vector3((t - 1f) * 0.08f * x, -0.16f, 0.1f));
                 b.Joint($"{s}_Toe{t}1", $"{s}_Toe{t}", new Vector3(0f, 0f, 0.12f));
             }
         }
@@ -135,7 +142,9 @@ public static class DragonFactory
             b.LimbTo($"{s}_UpperArm", $"{s}_ForeArm", 0.16f, 0.11f, 0.08f);
             b.LimbTo($"{s}_ForeArm", $"{s}_Hand", 0.1f, 0.08f, 0.04f);
             b.Limb($"{s}_Hand", Vector3.Zero, new Vector3(0f, -0.08f, 0.06f), 0.08f, 0.07f, 0.03f);
-            for (int f = 1; f <= 4; f++)
+            b.LimbTo($"{s}_Finger0", $"{s}_Finger01", 0.028f, 0.024f, 0.01f);
+            b.Limb($"{s}_Finger01", Vector3.Zero, new Vector3(0f, -0.03f, -0.045f), 0.022f, 0.006f, 0.005f);
+            for (int f = 1; f <= 3; f++)
             {
                 b.LimbTo($"{s}_Finger{f}", $"{s}_Finger{f}1", 0.035f, 0.03f, 0.01f);
                 b.Limb($"{s}_Finger{f}1", Vector3.Zero, new Vector3(0f, -0.02f, 0.07f), 0.028f, 0.008f, 0.005f);
@@ -152,7 +161,7 @@ public static class DragonFactory
             b.LimbTo($"{s}_Thigh", $"{s}_Calf", 0.22f, 0.14f, 0.1f);
             b.LimbTo($"{s}_Calf", $"{s}_Foot", 0.12f, 0.09f, 0.05f);
             b.Limb($"{s}_Foot", Vector3.Zero, new Vector3(0f, -0.12f, 0.08f), 0.09f, 0.08f, 0.03f);
-            for (int t = 1; t <= 3; t++)
+            for (int t = 0; t <= 2; t++)
             {
                 b.LimbTo($"{s}_Toe{t}", $"{s}_Toe{t}1", 0.045f, 0.04f, 0.01f);
                 b.Limb($"{s}_Toe{t}1", Vector3.Zero, new Vector3(0f, -0.01f, 0.08f), 0.035f, 0.01f, 0.005f);
