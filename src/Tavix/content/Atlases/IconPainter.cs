@@ -120,7 +120,7 @@ public static partial class IconPainter
     }
 
     /// <summary>The wing pictures' shoulder and wrist, in the 64-pixel picture's own pixels (y down).</summary>
-    public static readonly Vector2 WingShoulder = new(8f, 40f), WingWrist = new(22f, 26f);
+    public static readonly Vector2 WingShoulder = new(6f, 58f), WingWrist = new(18f, 40f);
 
     /// <summary>The finger group drawn out in wing picture <paramref name="variant"/> (1 to 4): Wing04 shows group 0.</summary>
     public static int WingPictureGroup(int variant) => 4 - Math.Clamp(variant, 1, 4);
@@ -132,8 +132,8 @@ public static partial class IconPainter
     /// </summary>
     public static Vector2 WingJointPoint(int group, int joint)
     {
-        float angle = (-62f + 34f * group) * MathF.PI / 180f;
-        float length = 40f - 3f * group;
+        float angle = (-70f + 30f * group) * MathF.PI / 180f;
+        float length = 36f - 3f * group;
         float along = (joint + 1) / 3f;
         return WingWrist + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (length * along);
     }

@@ -276,7 +276,7 @@ internal sealed class IconPen(IconCanvas canvas, float scale)
         for (int g = 0; g < 4; g++)
         {
             var tip = IconPainter.WingJointPoint(g, 2);
-            var next = g < 3 ? IconPainter.WingJointPoint(g + 1, 2) : IconPainter.WingShoulder + new Vector2(0f, 14f);
+            var next = g < 3 ? IconPainter.WingJointPoint(g + 1, 2) : IconPainter.WingShoulder;
             canvas.FillTriangle(V(wrist.X, wrist.Y), V(tip.X, tip.Y), V(next.X, next.Y), skin);
         }
         Line(IconPainter.WingShoulder.X, IconPainter.WingShoulder.Y, wrist.X, wrist.Y, 4f, bone);

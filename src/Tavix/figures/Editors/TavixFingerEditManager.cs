@@ -172,6 +172,8 @@ public sealed class TavixFingerEditManager : Component
     {
         // The hand keeps its own finger angles from now on, even when none was turned.
         curSelectedModel?.SetEditHand(currentHandSide, true);
+        // The hand's pick piece and highlight were baked with the fingers as they were.
+        curSelectedModel?.RefreshHighlightMesh();
         tavixMainManager.instance?.CloseHandEditMode();
         Node.SetActive(false);
         if (axisGuide != null)

@@ -75,7 +75,7 @@ public static class EditorPanelsBuilder
 
     private static DragonFootEditManager BuildToeEditor(Node uiRoot)
     {
-        var root = UiParts.AddPopupRoot(uiRoot, "DragonFootEditPopup", Depth, new Vector2(460f, 420f), WindowPosition);
+        var root = UiParts.AddPopupRoot(uiRoot, "DragonFootEditPopup", Depth, new Vector2(460f, 440f), WindowPosition + new Vector2(0f, -10f));
         var editor = root.AddComponent<DragonFootEditManager>();
         editor.labelTitle = AddTitle(root);
         for (int i = 0; i < 4; i++)
@@ -101,7 +101,7 @@ public static class EditorPanelsBuilder
 
     private static TavixWingEditManager BuildWingEditor(Node uiRoot)
     {
-        var root = UiParts.AddPopupRoot(uiRoot, "WingEditPopup", Depth, new Vector2(460f, 560f), WindowPosition + new Vector2(0f, -20f));
+        var root = UiParts.AddPopupRoot(uiRoot, "WingEditPopup", Depth, new Vector2(460f, 500f), WindowPosition + new Vector2(0f, 10f));
         var editor = root.AddComponent<TavixWingEditManager>();
         editor.labelTitle = AddTitle(root, 230f);
         var pictureAt = WindowPosition + new Vector2(-130f, 130f);
