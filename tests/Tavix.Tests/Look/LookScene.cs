@@ -10,7 +10,8 @@ namespace Tavix.Tests.Look;
 /// <summary>
 /// The program's screens one after another on one screen size and in one language, as a user
 /// reaches them: the title menu, the add menu, the catalogue, the start-pose chooser, the object
-/// list with twelve figures, a selected joint with the slider panel and the main menu's settings.
+/// list with twelve figures, a selected joint with the slider panel, the finger, toe and wing
+/// editors and the main menu's settings.
 /// </summary>
 internal sealed class LookScene : IDisposable
 {
@@ -70,7 +71,21 @@ internal sealed class LookScene : IDisposable
             for (int type = 1; type <= 12; type++) s.Manager.LoadNewModel(type, false, 0, 0, 0);
         }),
         ("selected joint with the slider panel", s => s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightUpLeg")),
-        ("main menu settings", s => s.Manager.myMainPopup!.OpenPopup(1)),
+        ("finger editor", s =>
+        {
+            var figure = s.Manager.myLoadedModelList.Last();
+            s.SelectJoint(figure, "Rot_RightHand");
+            s.Manager.mainJointController!.SetHideAll();
+            s.Manager.FingerEditManager!.SetTargetFingerInfo(0, 1, figure.uniqueID);
+        }),
+        ("toe editor", s => { s.Manager.FingerEditManager!.ClosePopup(); s.Manager.dragonFootEditManager!.OpenPopup(null, 0, 0); }),
+        ("wing editor", s =>
+        {
+            s.Manager.CloseDragonFootEditor();
+            s.Manager.wingEditManager!.InitWings(null, 1);
+            s.Manager.wingEditManager.Node.SetActive(true);
+        }),
+        ("main menu settings", s => { s.Manager.CloseWingEditMode(); s.Manager.myMainPopup!.OpenPopup(1); }),
         ("shortcut help", s => { s.Manager.myMainPopup!.OnClickCloseMainPopup(); s.Manager.popupShortCutHelpManager!.Show(); }),
         ("save pop-up", s => { s.Manager.popupShortCutHelpManager!.OnClose(); s.Manager.OnClickSaveProject(); }),
         ("confirmation", s => { s.Manager.mySaveLoadPopup!.OnClickClose(); s.Manager.onClickNewProject(); }),

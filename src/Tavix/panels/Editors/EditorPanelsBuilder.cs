@@ -14,7 +14,10 @@ namespace Tavix;
 public static class EditorPanelsBuilder
 {
     private const int Depth = 44;
-    private static readonly Vector2 WindowPosition = new(-400f, -40f);
+    // Positions are relative to the editor's root, which keeps the window this far from the
+    // screen's left edge whatever the window's shape.
+    private static readonly Vector2 WindowPosition = new(0f, -40f);
+    private const float WindowHalfWidth = 230f, LeftMargin = 10f;
     private static readonly Vector2 TrackSize = new(260f, 30f);
     private static readonly Vector2 ThumbSize = new(26f, 40f);
     private static readonly Color Ink = UiParts.DarkInk;
@@ -33,7 +36,7 @@ public static class EditorPanelsBuilder
 
     private static TavixFingerEditManager BuildFingerEditor(Node uiRoot)
     {
-        var root = UiParts.AddPopupRoot(uiRoot, "FingerEditPopup", Depth, new Vector2(460f, 470f), WindowPosition);
+        var root = AddEditorRoot(uiRoot, "FingerEditPopup", 470f, WindowPosition);
         var editor = root.AddComponent<TavixFingerEditManager>();
         editor.spriteOrgHandIcon = UiParts.AddSprite(root, "HandIcon", string.Format(TavixFingerEditManager.HandPoseIconFormat, 0),
             SpriteType.Simple, new Vector2(56f, 56f), WindowPosition + new Vector2(-192f, 190f), 3);
@@ -75,7 +78,7 @@ public static class EditorPanelsBuilder
 
     private static DragonFootEditManager BuildToeEditor(Node uiRoot)
     {
-        var root = UiParts.AddPopupRoot(uiRoot, "DragonFootEditPopup", Depth, new Vector2(460f, 440f), WindowPosition + new Vector2(0f, -10f));
+        var root = AddEditorRoot(uiRoot, "DragonFootEditPopup", 440f, WindowPosition + new Vector2(0f, -10f));
         var editor = root.AddComponent<DragonFootEditManager>();
         editor.labelTitle = AddTitle(root);
         for (int i = 0; i < 4; i++)
@@ -97,14 +100,14 @@ public static class EditorPanelsBuilder
 
     // ---- the wing editor --------------------------------------------------------------------------
 
-    private static readonly Vector2 WingPictureSize = new(150f, 150f);
+    private static readonly Vector2 WingPictureSize = new(120f, 120f);
 
     private static TavixWingEditManager BuildWingEditor(Node uiRoot)
     {
-        var root = UiParts.AddPopupRoot(uiRoot, "WingEditPopup", Depth, new Vector2(460f, 500f), WindowPosition + new Vector2(0f, 10f));
+        var root = AddEditorRoot(uiRoot, "WingEditPopup", 500f, WindowPosition + new Vector2(0f, 10f));
         var editor = root.AddComponent<TavixWingEditManager>();
         editor.labelTitle = AddTitle(root, 230f);
-        var pictureAt = WindowPosition + new Vector2(-130f, 130f);
+        var pictureAt = WindowPosition + new Vector2(-130f, 60f);
         editor.spriteMainImage = UiParts.AddSprite(root, "WingPicture", TavixWingEditManager.GroupSprites[0], SpriteType.Simple, WingPictureSize, pictureAt, 3);
         for (int g = 0; g < TavixWingEditManager.Groups; g++)
             for (int j = 0; j < TavixWingEditManager.JointsPerGroup; j++)
@@ -118,14 +121,14 @@ public static class EditorPanelsBuilder
             }
         for (int g = 0; g < TavixWingEditManager.Groups; g++)
         {
-            var tab = AddTab(root, $"TabGroup{g}", WindowPosition + new Vector2(30f + 56f * (g % 2), 175f - 50f * (g / 2)), new Vector2(52f, 44f), 18f);
+            var tab = AddTab(root, $"TabGroup{g}", WindowPosition + new Vector2(30f + 56f * (g % 2), 170f - 50f * (g / 2)), new Vector2(52f, 44f), 18f);
             tab.labelTitle!.Text = (g + 1).ToString();
             tab.InitWithoutString(root, g, g == 0, TavixWingEditManager.GroupTabKind);
             editor.GroupSelector[g] = tab;
         }
         for (int j = 0; j < TavixWingEditManager.JointsPerGroup; j++)
         {
-            var tab = AddTab(root, $"TabJoint{j}", WindowPosition + new Vector2(30f + 56f * j, 75f), new Vector2(52f, 44f), 18f);
+            var tab = AddTab(root, $"TabJoint{j}", WindowPosition + new Vector2(30f + 56f * j, 60f), new Vector2(52f, 44f), 18f);
             tab.labelTitle!.Text = (j + 1).ToString();
             tab.InitWithoutString(root, j, j == 0, TavixWingEditManager.JointTabKind);
             editor.JointSelector[j] = tab;
@@ -133,7 +136,7 @@ public static class EditorPanelsBuilder
         int[] captions = { 43, 44, 42 };
         var sliders = new Slider[3];
         for (int i = 0; i < 3; i++)
-            sliders[i] = AddSlider(root, $"Slider{i}", WindowPosition + new Vector2(0f, -10f - 58f * i), captions[i]).Slider;
+            sliders[i] = AddSlider(root, $"Slider{i}", WindowPosition + new Vector2(0f, -40f - 58f * i), captions[i]).Slider;
         (editor.sliderX, editor.sliderY, editor.sliderZ) = (sliders[0], sliders[1], sliders[2]);
         AddButtonRow(root, ("Reset", editor.Reset), ("Mirror", editor.MirrorWings), ("Undo", editor.Undo), ("Redo", editor.Redo), ("Close", editor.OnClickClose));
         root.SetActive(false);
@@ -141,6 +144,15 @@ public static class EditorPanelsBuilder
     }
 
     // ---- pieces ---------------------------------------------------------------------------------
+
+    private static Node AddEditorRoot(Node uiRoot, string name, float height, Vector2 windowPosition)
+    {
+        var root = UiParts.AddPopupRoot(uiRoot, name, Depth, new Vector2(2f * WindowHalfWidth, height), windowPosition);
+        var corner = root.AddComponent<Widget>();
+        corner.Size = Vector2.Zero;
+        corner.SetAnchor(AnchorSide.Left, uiRoot, 0f, LeftMargin + WindowHalfWidth);
+        return root;
+    }
 
     private static Label AddTitle(Node root, float y = 175f)
     {
