@@ -21,6 +21,13 @@ public sealed partial class tavixMainManager
     /// <summary>Its side: 0 left, 1 right.</summary>
     public int curDragonFootSide;
 
+    /// <summary>
+    /// The hand pose picker hands over to the finger editor: hand <paramref name="_side"/> of figure
+    /// <paramref name="_uniqueID"/>, which starts from hand pose <paramref name="_handPose"/>.
+    /// </summary>
+    public void SetTargetFingerInfo(int _handPose, int _side, int _uniqueID) =>
+        FingerEditManager?.SetTargetFingerInfo(_handPose, _side, _uniqueID);
+
     public void SetFingerEditMode(bool on) => isFingerEditMode = on;
 
     public bool GetFingerEditMode() => isFingerEditMode;

@@ -6,10 +6,10 @@ public sealed partial class tavixMainManager
 {
     public void DebugOpenFingerEditor()
     {
-        if (curSelectedModel is not { } figure || curSelectedHandSide is not (0 or 1) || FingerEditManager is not { } editor) return;
+        if (curSelectedModel is not { } figure || curSelectedHandSide is not (0 or 1) || FingerEditManager is null) return;
         ShowUnderMainMenu(false);
         ShowTopMainMenu(false);
         HideSliderPanel();
-        editor.SetTargetFingerInfo(curSelectedHandSide == 1 ? figure.curRightHandPose : figure.curLeftHandPose, curSelectedHandSide, figure.uniqueID);
+        SetTargetFingerInfo(curSelectedHandSide == 1 ? figure.curRightHandPose : figure.curLeftHandPose, curSelectedHandSide, figure.uniqueID);
     }
 }

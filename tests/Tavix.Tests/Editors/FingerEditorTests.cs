@@ -103,7 +103,8 @@ public sealed class FingerEditorTests
         editor.OnClickTap(3);
         editor.ClosePopup();
 
-        editor.SetTargetFingerInfo(7, 1, figure.uniqueID);
+        // The hand pose picker hands over through the manager.
+        scene.Manager.SetTargetFingerInfo(7, 1, figure.uniqueID);
 
         Assert.True(editor.IsShown);
         Assert.True(editor.isThumb);
