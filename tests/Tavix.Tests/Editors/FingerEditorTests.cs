@@ -94,6 +94,25 @@ public sealed class FingerEditorTests
     }
 
     [Fact]
+    public void TheHandsPickPieceFollowsTheFingersWhenADragEnds()
+    {
+        using var scene = new EditorScene();
+        var figure = scene.Figure();
+        int hand = figure.GetJointArry(figure.GetJointAtName("Rot_LeftHand")!);
+        var piece = figure.HighlightArrys.First(p => p.myPartsIndex == hand).GetComponent<MeshCollider>()!;
+        scene.Fingers.SetTargetFingerInfo(0, 0, figure.uniqueID);
+        var baked = piece.SharedMesh;
+        scene.ReleaseTouch();
+        Assert.Same(baked, piece.SharedMesh);
+
+        scene.Fingers.sliderX_1!.Value = 0f;
+        scene.Step(10);
+        scene.ReleaseTouch();
+
+        Assert.NotSame(baked, piece.SharedMesh);
+    }
+
+    [Fact]
     public void OpeningChoosesTheThumbShowsTheStartingPoseAndLimitsPicking()
     {
         using var scene = new EditorScene();

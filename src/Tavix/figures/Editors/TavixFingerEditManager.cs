@@ -106,10 +106,18 @@ public sealed class TavixFingerEditManager : Component
 
     public bool isTouchUP() => EditorSliders.IsTouchUp(World);
 
+    // A finger turned since the last release; the hand's pick piece and highlight follow at the release.
+    private bool _turnedSinceRelease;
+
     protected override void Update()
     {
         if (curSelectedModel == null) return;
-        if (isTouchUP()) EditorSliders.Rest(sliderZ, sliderY, sliderX_1, sliderX_2, sliderX_3);
+        if (isTouchUP())
+        {
+            EditorSliders.Rest(sliderZ, sliderY, sliderX_1, sliderX_2, sliderX_3);
+            if (_turnedSinceRelease) curSelectedModel.RefreshHighlightMesh();
+            _turnedSinceRelease = false;
+        }
 
         bool handled = false;
         handled |= Turn(RowZ, sliderZ);
@@ -118,6 +126,7 @@ public sealed class TavixFingerEditManager : Component
         handled |= Turn(RowX2, sliderX_2);
         handled |= Turn(RowX3, sliderX_3);
         if (!handled && axisGuide != null) axisGuide.SetActive(false);
+        _turnedSinceRelease |= handled;
     }
 
     public void updateZ_Slider(float value) => TurnAt(RowZ, value);
