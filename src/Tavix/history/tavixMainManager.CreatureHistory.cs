@@ -33,8 +33,7 @@ public sealed partial class tavixMainManager
         [HistoryType.scaleHorse] = static (m, r, u) => m.ReapplyCreatureScale(m.GetHorseController(r.uniqueID), r, u),
         // Mirroring is its own inverse: undo and redo do the same.
         [HistoryType.mirrorPoseHorse] = static (m, r, u) => m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.SetMirrorPose()),
-        [HistoryType.setPresetHorse] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.SetCopyPose(u ? r.prevHorseData : r.changedHorseData, false)),
+        [HistoryType.setPresetHorse] = static (m, r, u) => m.ChangeHorsePreset(r.uniqueID, u ? r.prevHorseData : r.changedHorseData),
         [HistoryType.changeColor_Horse] = static (m, r, u) =>
             m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
         [HistoryType.AdjustHorstStirrup] = static (m, r, u) => m.ReapplyStirrup(r, u),
@@ -65,8 +64,7 @@ public sealed partial class tavixMainManager
         [HistoryType.scaleDragon] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDragonController(r.uniqueID), r, u),
         [HistoryType.dragonJointMirror] = static (m, r, u) => m.ReapplyCreatureJointMirror(m.GetDragonController(r.uniqueID), r, u),
         [HistoryType.mirrorPoseDragon] = static (m, r, u) => m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetMirrorPose()),
-        [HistoryType.setPresetDragon] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDragonData : r.changedDragonData, false)),
+        [HistoryType.setPresetDragon] = static (m, r, u) => m.ChangeDragonPreset(r.uniqueID, u ? r.prevDragonData : r.changedDragonData),
         [HistoryType.changeColor_Dragon] = static (m, r, u) =>
             m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
 
@@ -93,11 +91,24 @@ public sealed partial class tavixMainManager
         [HistoryType.scaleDino] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDinoController(r.uniqueID), r, u),
         [HistoryType.DinoJointMirror] = static (m, r, u) => m.ReapplyCreatureJointMirror(m.GetDinoController(r.uniqueID), r, u),
         [HistoryType.mirrorPoseDino] = static (m, r, u) => m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetMirrorPose()),
-        [HistoryType.setPresetDino] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDinoData : r.changedDinoData, false)),
+        [HistoryType.setPresetDino] = static (m, r, u) => m.ChangeDinoPreset(r.uniqueID, u ? r.prevDinoData : r.changedDinoData),
         [HistoryType.changeColor_Dino] = static (m, r, u) =>
             m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
     };
+
+    /// <summary>
+    /// Horse <paramref name="_uniqueID"/> takes the whole snapshot with its placement, or its start
+    /// pose when there is none. Records nothing; false when there is no such horse.
+    /// </summary>
+    public bool ChangeHorsePreset(int _uniqueID, HorsePoseData? _data) =>
+        ReapplyCreature(GetHorseController(_uniqueID), h => { if (_data is null) h.ResetPose(); else h.SetCopyPose(_data, true); });
+
+    /// <summary>The dragon's twin of <see cref="ChangeHorsePreset"/>: the editors' mirror and the pose presets step back and forth through it.</summary>
+    public bool ChangeDragonPreset(int _uniqueID, DragonPoseData? _data) =>
+        ReapplyCreature(GetDragonController(_uniqueID), d => { if (_data is null) d.ResetPose(); else d.SetCopyPose(_data, true); });
+
+    public bool ChangeDinoPreset(int _uniqueID, DinoPoseData? _data) =>
+        ReapplyCreature(GetDinoController(_uniqueID), d => { if (_data is null) d.ResetPose(); else d.SetCopyPose(_data, true); });
 
     /// <summary>The creature kinds' step of a record, when it is one of theirs.</summary>
     private bool TryApplyCreatureHistory(tavixWorkHistoryData record, bool undo, out bool ran)

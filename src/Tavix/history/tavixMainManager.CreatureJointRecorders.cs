@@ -60,6 +60,18 @@ public sealed partial class tavixMainManager
         prevVectorPos = prevPos, changedVectorPos = partner.LocalPosition,
     };
 
+    // ---- whole poses ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// One <c>setPresetDragon</c> record holding both snapshots, always: the dragon editors' mirror
+    /// and reset write it, and their undo and redo step only through it and the joint turns.
+    /// </summary>
+    public void AddWork_DragonChangeFullPose(int _uniqueID, DragonPoseData? _prev, DragonPoseData? _changed) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDragon, uniqueID = _uniqueID, prevDragonData = _prev, changedDragonData = _changed });
+
+    public void AddWork_DinoChangeFullPose(int _uniqueID, DinoPoseData? _prev, DinoPoseData? _changed) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDino, uniqueID = _uniqueID, prevDinoData = _prev, changedDinoData = _changed });
+
     // ---- the ends of a whole creature's slider move or scale ------------------------------------------
 
     public void endMoveHorse(Vector3 _prevValue, Vector3 _prevRotation) => EndCreatureMove(curSelectedHorse, HistoryType.moveHorse, _prevValue, _prevRotation);
