@@ -150,10 +150,14 @@ public sealed partial class TavixJointSliderController
     /// </summary>
     public void updateMover_HorseStirrup(Node stirrup)
     {
-        MoveBySlider(stirrup, -stirrup.Right, sliderYAxis);
-        MoveBySlider(stirrup, -stirrup.Up, sliderZAxis);
-        MoveBySlider(stirrup, -stirrup.Forward, sliderXAxis);
+        // A quarter of a whole object's pace: a stirrup hangs a hand's breadth below the saddle,
+        // and at full pace one push of the slider throws it clear of the horse.
+        MoveBySlider(stirrup, -stirrup.Right * StirrupPace, sliderYAxis);
+        MoveBySlider(stirrup, -stirrup.Up * StirrupPace, sliderZAxis);
+        MoveBySlider(stirrup, -stirrup.Forward * StirrupPace, sliderXAxis);
     }
+
+    private const float StirrupPace = 0.25f;
 
     /// <summary>Records a creature drag: a whole creature's move and scale, or one joint's turn (a stirrup's adjustment).</summary>
     private bool CommitCreature(tavixMainManager manager)

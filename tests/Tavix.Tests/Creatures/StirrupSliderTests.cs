@@ -71,6 +71,26 @@ public class StirrupSliderTests : IDisposable
     }
 
     [Fact]
+    public void A_stirrup_moves_at_a_small_share_of_a_whole_horses_pace()
+    {
+        var horse = _scene.Horse();
+        _scene.BindWhole(horse);
+        P.SetSwitchMode(TavixJointSliderController.ModeMove);
+        var start = horse.Node.Position;
+        _scene.Drag('X', 0.1f);
+        float whole = Vector3.Distance(start, horse.Node.Position);
+
+        var stirrup = _scene.BindJoint(horse, "horse_stirrup_left");
+        P.SetSwitchMode(TavixJointSliderController.ModeMove);
+        var at = stirrup.Position;
+        _scene.Drag('X', 0.1f);
+        float moved = Vector3.Distance(at, stirrup.Position);
+
+        Assert.True(whole > 0.05f, $"{whole}");
+        Assert.InRange(moved, 0.01f, whole * 0.5f);
+    }
+
+    [Fact]
     public void A_turn_drag_records_the_stirrup_then_the_turn_a_move_drag_the_stirrup_only()
     {
         var horse = _scene.Horse();
