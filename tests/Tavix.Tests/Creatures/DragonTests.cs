@@ -70,6 +70,26 @@ public class DragonTests : IDisposable
         Assert.All(moved, k => Assert.True(before[k].X > 0f, $"{before[k]}"));
     }
 
+    [Theory]
+    [InlineData("R", 2)]
+    [InlineData("L", 1)]
+    [InlineData("R", 3)]
+    public void A_touch_on_the_wing_skin_between_two_fingers_lands_on_the_leading_fingers_piece(string side, int finger)
+    {
+        var dragon = _scene.Dragon();
+        var a = dragon.GetJointAtName($"Wing_{side}_Finger_{finger}02")!.Position;
+        var c = dragon.GetJointAtName($"Wing_{side}_Finger_{finger + 1}02")!.Position;
+        var wrist = dragon.GetJointAtName($"Wing_{side}_Finger_Group")!.Position;
+        var target = (a + c) * 0.5f;
+        var normal = Vector3.Normalize(Vector3.Cross(a - wrist, c - wrist));
+        var piece = dragon.HighlightArrys.Single(p => p.Node.Name == $"highlight_Wing_{side}_Finger_{finger}");
+        var collider = piece.Node.GetComponent<MeshCollider>()!;
+
+        Assert.True(collider.Raycast(new Ray(target + normal * 2f, -normal), out var hit, 5f));
+        Assert.True(Vector3.Distance(target, hit.Point) < 0.1f, $"{hit.Point} {target}");
+        Assert.Equal(dragon.GetJointArry(dragon.GetJointAtName($"Wing_{side}_Finger_{finger}")), piece.myPartsIndex);
+    }
+
     [Fact]
     public void The_mirror_swaps_R_and_L_joints_leaves_centre_joints_and_twice_gives_the_pose_back()
     {

@@ -101,10 +101,11 @@ internal sealed class CreatureBuilder
     /// <summary>
     /// Adds a thin skinned sheet (a wing's skin) to <paramref name="body"/>'s mesh, drawn by
     /// material slot <paramref name="subMesh"/>. The sheet is seen from both sides: every
-    /// triangle is added twice, once each way round with its own normals. Bones the body does
-    /// not follow yet join its bone list.
+    /// triangle is added twice, once each way round with its own normals, each side lifted by
+    /// <paramref name="lift"/> along its normal (a highlight over the skin sits just off it).
+    /// Bones the renderer does not follow yet join its bone list.
     /// </summary>
-    public static void AddSheet(SkinnedMeshRenderer body, int subMesh, IReadOnlyList<SheetPoint> points, IReadOnlyList<int> triangles)
+    public static void AddSheet(SkinnedMeshRenderer body, int subMesh, IReadOnlyList<SheetPoint> points, IReadOnlyList<int> triangles, float lift = 0f)
     {
         var mesh = body.SharedMesh!;
         var bodyNode = body.Node;
@@ -140,7 +141,7 @@ internal sealed class CreatureBuilder
             for (int i = 0; i < points.Count; i++)
             {
                 var p = points[i];
-                vertices.Add(Vector3.Transform(p.Position, toBody));
+                vertices.Add(Vector3.Transform(p.Position + normals[i] * (side * lift), toBody));
                 meshNormals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i] * side, toBody)));
                 uvs.Add(p.Uv);
                 weights.Add(Weights(p.Bones, BoneIndex));
@@ -228,6 +229,15 @@ internal sealed class CreatureBuilder
         piece.myParent = owner;
         piece.myMesh = renderer;
         return piece;
+    }
+
+    /// <summary>The piece's pick mesh baked again from its shown mesh, after that mesh grew.</summary>
+    internal static void RebakePick(SkinnedMeshRenderer renderer)
+    {
+        if (renderer.Node.GetComponent<MeshCollider>() is not { } collider) return;
+        var pick = new Mesh(renderer.Node.Name + "_pick");
+        renderer.BakeMesh(pick, useScale: false);
+        collider.SharedMesh = pick;
     }
 
     private static void AddShape(SkinnedShapeSet set, Solid s, Node rendererNode, bool box)

@@ -99,8 +99,8 @@ public static class DragonFactory
         dragon.baseMaterials_Wing = Colours.Select((c, i) => MaterialBuilder.Colored($"DragonWing{i:00}", c.Wing)).ToArray();
         dragon.bodyRenderer = b.Body("DragonBody", "DragonBody", 0.04f, 9000, 0.2f, 1, [wing, body]);
         dragon.bodyRendererBox = b.BoxFigure("DragonBodyBox", FigurePalette.BoxMaterial);
-        DragonWings.Skin(b, dragon.bodyRenderer, Sides.Select(side => side.S));
         b.Highlights(RigBase.WalkJoints(b.RigRoot), j => j.Name, FigurePalette.HighlightMaterial, 0.08f);
+        DragonWings.Skin(b, dragon.bodyRenderer, Sides.Select(side => side.S));
         return b.Root;
     }
 

@@ -62,20 +62,43 @@ internal static class DragonWings
         }
     }
 
-    /// <summary>Both wings' skin, added to the dragon's body mesh as material slot 0.</summary>
+    /// <summary>
+    /// Both wings' skin, added to the dragon's body mesh as material slot 0. Each panel of skin
+    /// also joins the pick piece of the finger at its leading side (the last panel, down to the
+    /// flank, the last finger's), so touching the skin selects that finger and selecting the
+    /// finger lights its skin. Call after the pick pieces are made.
+    /// </summary>
     public static void Skin(CreatureBuilder b, SkinnedMeshRenderer body, IEnumerable<string> sides)
     {
-        var points = new List<CreatureBuilder.SheetPoint>();
-        var triangles = new List<int>();
+        var all = new List<CreatureBuilder.SheetPoint>();
+        var allTriangles = new List<int>();
         foreach (var s in sides)
         {
             var ribs = new List<Rib>();
             for (int g = 1; g <= 4; g++) ribs.Add(FingerRib(b, s, g));
-            for (int g = 0; g < 3; g++) Panel(ribs[g], ribs[g + 1], FingerScallop, points, triangles);
-            Panel(ribs[3], ArmRib(b, s), FlankScallop, points, triangles);
+            for (int g = 1; g <= 4; g++)
+            {
+                var points = new List<CreatureBuilder.SheetPoint>();
+                var triangles = new List<int>();
+                if (g < 4) Panel(ribs[g - 1], ribs[g], FingerScallop, points, triangles);
+                else Panel(ribs[3], ArmRib(b, s), FlankScallop, points, triangles);
+                allTriangles.AddRange(triangles.Select(t => t + all.Count));
+                all.AddRange(points);
+                if (PieceOf(b, $"Wing_{s}_Finger_{g}") is { } piece)
+                {
+                    CreatureBuilder.AddSheet(piece, 0, points, triangles, HighlightLift);
+                    CreatureBuilder.RebakePick(piece);
+                }
+            }
         }
-        CreatureBuilder.AddSheet(body, 0, points, triangles);
+        CreatureBuilder.AddSheet(body, 0, all, allTriangles);
     }
+
+    // Just off the skin on either side, so a lit panel shows over the skin without flicker.
+    private const float HighlightLift = 0.012f;
+
+    private static SkinnedMeshRenderer? PieceOf(CreatureBuilder b, string joint) =>
+        b.Root.FindChild(RigBase.HighlightPrefix + joint)?.GetComponent<SkinnedMeshRenderer>();
 
     /// <summary>A line across the wing from the wrist outwards: points with the bone each follows.</summary>
     private sealed record Rib(Vector3[] Points, Node[] Bones)
