@@ -14,8 +14,11 @@ public static class Program
     /// process: a generated child project would build next to the sources, which other builds
     /// in the same tree may be using at that moment.
     /// </summary>
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        // The window's own measurements are measured runs, not BenchmarkDotNet's: it cannot drive a window.
+        if (args.Contains("--bare-window")) return StartBench.BareWindow();
+        if (args.Contains("--window")) return WindowBench.Run(args);
         bool quick = args.Contains("--quick");
         var rest = args.Where(a => a != "--quick").ToArray();
         var job = (quick ? Job.ShortRun : Job.Default).WithToolchain(InProcessEmitToolchain.Instance);
@@ -24,5 +27,6 @@ public static class Program
             .AddColumn(StatisticColumn.Median)
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest, config);
+        return 0;
     }
 }

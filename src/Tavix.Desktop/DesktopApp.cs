@@ -23,6 +23,10 @@ public sealed class DesktopApp : IDisposable
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
+    /// <summary>Set to 1, the program ends after its first frame is shown, saying so with <see cref="FirstFrameShownLine"/>.</summary>
+    public const string ExitAfterFirstFrameVariable = "TAVIX_EXIT_AFTER_FIRST_FRAME";
+    public const string FirstFrameShownLine = "first frame shown";
+
     private readonly CommandLine _options;
     private readonly World _world = new();
     private readonly InputFeeder _feeder = new();
@@ -88,6 +92,8 @@ public sealed class DesktopApp : IDisposable
             _world.Tasks.Start(CaptureAndQuit(path), "capture");
         }
 
+        // The start benchmark times a start up to the first frame on screen and no further.
+        bool exitAfterFirstFrame = Environment.GetEnvironmentVariable(ExitAfterFirstFrameVariable) == "1";
         bool focused = true;
         while (!_quitRequested && !_world.QuitRequested && !Raylib.WindowShouldClose())
         {
@@ -103,6 +109,12 @@ public sealed class DesktopApp : IDisposable
             Raylib.BeginDrawing();
             _world.Step(Raylib.GetFrameTime());
             Raylib.EndDrawing();
+            if (exitAfterFirstFrame && !_quitRequested)
+            {
+                Console.Out.WriteLine(FirstFrameShownLine);
+                Console.Out.Flush();
+                _quitRequested = true;
+            }
             // Once the first frame is up, the portraits render in the background (a no-op later).
             IconAtlases.StartPortraits();
         }
