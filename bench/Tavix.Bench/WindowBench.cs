@@ -28,10 +28,16 @@ public static unsafe class WindowBench
         string? shots = ArgAfter(args, "--shots");
 
         string desktop = Path.Combine(AppContext.BaseDirectory, "Tavix.Desktop.dll");
-        var (startOurs, startBare) = StartBench.Run(desktop, quick ? 3 : 5);
-        Console.WriteLine($"// start to first frame: ours {startOurs:F0} ms, bare Raylib-cs window {startBare:F0} ms");
-        var (saveMs, loadLongest, loadFrames) = LoadBench.Run();
-        Console.WriteLine($"// 40-figure slot: save {saveMs:F1} ms; load over {loadFrames} frames, longest frame {loadLongest:F1} ms of our own work");
+        // --frames leaves out the start and the load, for a quick look at the frames alone.
+        bool framesOnly = args.Contains("--frames");
+        double startOurs = double.NaN, startBare = double.NaN, saveMs = double.NaN, loadLongest = double.NaN;
+        if (!framesOnly)
+        {
+            (startOurs, startBare) = StartBench.Run(desktop, quick ? 3 : 5);
+            Console.WriteLine($"// start to first frame: ours {startOurs:F0} ms, bare Raylib-cs window {startBare:F0} ms");
+            (saveMs, loadLongest, int loadFrames) = LoadBench.Run();
+            Console.WriteLine($"// 40-figure slot: save {saveMs:F1} ms; load over {loadFrames} frames, longest frame {loadLongest:F1} ms of our own work");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Tavix bench");
@@ -56,15 +62,17 @@ public static unsafe class WindowBench
                 foreach (bool shadows in new[] { false, true })
                 {
                     scene.Manager.ToggleShadow(shadows);
-                    double ours = MedianFrame(() => scene.World.Step(1f / 60f), warm, frames);
+                    reference.Take(scene.World);
+                    var (ours, refMs) = SideBySide(() => scene.World.Step(1f / 60f), () => reference.Draw(scene.World), warm, frames);
                     scene.World.RenderHook = null;
-                    double cpu = MedianFrame(() => scene.World.Step(1f / 60f), warm, frames);
+                    double cpu = Median(() => scene.World.Step(1f / 60f), warm, frames);
                     scene.World.RenderHook = _ => renderer.Render();
                     long alloc = AllocatedPerFrame(() => { Raylib.BeginDrawing(); scene.World.Step(1f / 60f); Raylib.EndDrawing(); }, 30);
-                    if (shots is not null) Shot(Path.Combine(shots, $"ours-{n}-{(shadows ? "shadows" : "plain")}.png"), () => scene.World.Step(1f / 60f));
-                    reference.Take(scene.World);
-                    double refMs = MedianFrame(() => reference.Draw(scene.World), warm, frames);
-                    if (shots is not null) Shot(Path.Combine(shots, $"reference-{n}.png"), () => reference.Draw(scene.World));
+                    if (shots is not null)
+                    {
+                        Shot(Path.Combine(shots, $"ours-{n}-{(shadows ? "shadows" : "plain")}.png"), () => scene.World.Step(1f / 60f));
+                        Shot(Path.Combine(shots, $"reference-{n}.png"), () => reference.Draw(scene.World));
+                    }
                     rows.Add((n, shadows, ours, refMs, cpu, alloc, renderer.LastDrawCalls));
                     Console.WriteLine($"// {n} figures, shadows {(shadows ? "on" : "off")}: ours {ours:F2} ms, reference {refMs:F2} ms " +
                                       $"({reference.Pieces} pieces, {reference.Triangles} triangles), {renderer.LastDrawCalls} draw calls");
@@ -82,6 +90,7 @@ public static unsafe class WindowBench
             Console.WriteLine($"| {r.Figures,7} | {(r.Shadows ? "on" : "off"),7} | {r.Ours,7:F2} | {r.Reference,12:F2} | {r.Ours / r.Reference,5:F2} | " +
                               $"{r.Ours / plain.Ours,19:F2} | {r.Step,23:F2} | {r.Alloc,18} | {r.Draws,10} |");
         }
+        if (framesOnly) return 0;
         Console.WriteLine();
         Console.WriteLine($"start to first frame: ours {startOurs:F0} ms, bare window {startBare:F0} ms, ratio {startOurs / startBare:F2} (goal at most 2)");
         Console.WriteLine($"40-figure slot: longest load frame {loadLongest:F1} ms of our own work (goal at most 20), save {saveMs:F1} ms (goal at most 20)");
@@ -94,20 +103,42 @@ public static unsafe class WindowBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    /// <summary>Median milliseconds from the start of a frame until the finished frame is shown.</summary>
-    private static double MedianFrame(Action draw, int warm, int frames)
+    /// <summary>Milliseconds from the start of a frame until the finished frame is shown.</summary>
+    private static double Frame(Action draw)
     {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double Median(Action draw, int warm, int frames)
+    {
+        for (int i = 0; i < warm; i++) Frame(draw);
         var times = new double[frames];
-        for (int i = 0; i < warm + frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            draw();
-            Raylib.EndDrawing();
-            if (i >= warm) times[i - warm] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
+        for (int i = 0; i < frames; i++) times[i] = Frame(draw);
         Array.Sort(times);
         return times[frames / 2];
+    }
+
+    /// <summary>
+    /// Median frames of both ways, measured in alternating runs of ten frames, so that whatever
+    /// else the machine is doing meanwhile weighs on both alike.
+    /// </summary>
+    private static (double Ours, double Reference) SideBySide(Action ours, Action reference, int warm, int frames)
+    {
+        for (int i = 0; i < warm; i++) { Frame(ours); Frame(reference); }
+        var a = new List<double>(frames);
+        var b = new List<double>(frames);
+        while (a.Count < frames)
+        {
+            for (int i = 0; i < 10; i++) a.Add(Frame(ours));
+            for (int i = 0; i < 10; i++) b.Add(Frame(reference));
+        }
+        a.Sort();
+        b.Sort();
+        return (a[a.Count / 2], b[b.Count / 2]);
     }
 
     /// <summary>Bytes the frame loop allocates a frame once it runs steadily.</summary>
