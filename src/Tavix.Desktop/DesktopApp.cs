@@ -189,7 +189,8 @@ public sealed class DesktopApp : IDisposable
         IconAtlases.ApplyFinishedPortraits();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
         _renderer!.Render();
-        foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);
+        var roots = _world.Live<UIRoot>();
+        for (int i = 0; i < roots.Count; i++) _painter!.Draw(roots[i]);
         // F3 shows the renderer's draw-call line, for checking that batching keeps up.
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showDrawCalls = !_showDrawCalls;
         if (_showDrawCalls) Raylib.DrawText(_renderer.DebugText, 8, Raylib.GetRenderHeight() - 22, 16, Raylib_cs.Color.Black);

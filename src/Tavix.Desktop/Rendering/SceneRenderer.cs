@@ -90,7 +90,7 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
             return;
         }
         var settings = _world.RenderSettings;
-        var rig = LightRig.Find(_world.FindAll<Light>());
+        var rig = LightRig.Find(_world.Live<Light>());
         var shadows = ShadowsFor(settings, rig);
         var plan = _planner.Plan(_world, camera.CullingMask, shadows is not null);
 
