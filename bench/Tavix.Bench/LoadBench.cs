@@ -5,13 +5,17 @@ namespace Tavix.Bench;
 /// <summary>
 /// Saving a slot of 40 dressed figures and loading it back, the way the save and load pop-up
 /// does, in the program's editing scene: how long the save takes, and the longest frame of our
-/// own work (the frame steps without drawing) while the load runs.
+/// own work (the frame steps with the renderer's planning but no GL) while the load runs.
 /// </summary>
 public static class LoadBench
 {
     public static (double SaveMs, double LongestFrameMs, int Frames) Run(int figures = 40, int repeats = 3)
     {
         using var scene = new BenchScene();
+        // What the window's renderer does on the processor each frame (posing the skinned
+        // bodies, merging batches) counts as our own work too; only the GL calls are left out.
+        var planner = new Tavix.Desktop.Rendering.BatchPlanner();
+        scene.World.RenderHook = w => planner.Plan(w, -1, withShadows: true);
         scene.AddFigures(figures);
         for (int i = 0; i < 10; i++) scene.World.Step(1f / 60f);
 

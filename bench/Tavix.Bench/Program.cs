@@ -19,6 +19,12 @@ public static class Program
         // The window's own measurements are measured runs, not BenchmarkDotNet's: it cannot drive a window.
         if (args.Contains("--bare-window")) return StartBench.BareWindow();
         if (args.Contains("--window")) return WindowBench.Run(args);
+        if (args.Contains("--load"))
+        {
+            var (save, longest, frames) = LoadBench.Run();
+            Console.WriteLine($"40-figure slot: save {save:F1} ms; load over {frames} frames, longest frame {longest:F1} ms of our own work");
+            return 0;
+        }
         bool quick = args.Contains("--quick");
         var rest = args.Where(a => a != "--quick").ToArray();
         var job = (quick ? Job.ShortRun : Job.Default).WithToolchain(InProcessEmitToolchain.Instance);

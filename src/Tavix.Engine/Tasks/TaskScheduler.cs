@@ -40,8 +40,10 @@ public sealed class TaskScheduler
 
     public void StopOwned(Component owner)
     {
-        foreach (var t in _tasks.ToArray())
-            if (ReferenceEquals(t.Owner, owner)) t.Stop();
+        // Asked for every component that leaves (thousands when a crowded scene is cleared):
+        // backwards over the list itself, since a stopped task takes itself out of it.
+        for (int i = _tasks.Count - 1; i >= 0; i--)
+            if (i < _tasks.Count && ReferenceEquals(_tasks[i].Owner, owner)) _tasks[i].Stop();
     }
 
     public void StopAll()
