@@ -113,10 +113,6 @@ public sealed partial class tavixMainManager
         curSelectedDragon?.RefreshHighlightMesh();
     }
 
-    /// <summary>One pose change of a dragon, from one snapshot to another (a reset, an editor's mirror).</summary>
-    public void AddWork_DragonChangeFullPose(int _uniqueID, DragonPoseData _prev, DragonPoseData _changed) =>
-        AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDragon, uniqueID = _uniqueID, prevDragonData = _prev, changedDragonData = _changed });
-
     private ObjectKindCommands DragonCommands() => new()
     {
         ResetPose = () =>
