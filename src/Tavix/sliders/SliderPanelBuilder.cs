@@ -183,7 +183,7 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick, string Symbol)[]
         {
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
-            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", () => tavixMainManager.instance?.DebugOpenFingerEditor(), "Hand"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
             ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
             ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"),
             ("DragonFoot", () => tavixMainManager.instance?.OpenDragonFootManager(), "Foot"),
