@@ -192,12 +192,11 @@ public sealed partial class tavixMainManager
 
     private readonly record struct PresetPackFlags(bool Dragon, bool Horse, bool Armor, bool Vehicle, bool Car);
 
-    // dbGroupPresets[_index]'s GroupPresetInfo flags; no group preset category exists yet, so none needs a pack.
-    private static PresetPackFlags GroupPresetPackFlags(int _index) => default;
-
-    public void LoadGroupData_Version1(int _slot) => NotYet(nameof(LoadGroupData_Version1));
-
-    public void LoadGroupPresetData(int _index, int _slot) => NotYet(nameof(LoadGroupPresetData));
+    /// <summary>The packs category <paramref name="_index"/>'s presets need; none for a category the table does not hold.</summary>
+    private PresetPackFlags GroupPresetPackFlags(int _index) =>
+        _index >= 0 && _index < dbGroupPresets.Count && dbGroupPresets[_index] is { } info
+            ? new PresetPackFlags(info.needDragonPack, info.needHorsePack, info.needArmorPack, info.needVehiclePack, info.needCarPack)
+            : default;
 
     public void SetAnimationManager_Dragon() => NotYet(nameof(SetAnimationManager_Dragon));
 

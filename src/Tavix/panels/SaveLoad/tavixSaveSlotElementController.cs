@@ -89,19 +89,5 @@ public sealed class tavixSaveSlotElementController : Component
         return decoded ?? tavixMainManager.NewRgbTexture(w, h, $"Slot {slotID} thumbnail");
     }
 
-    private void SetPicture(Texture2D? texture)
-    {
-        if (myThumbnail == null)
-        {
-            EngineObject.DestroyImmediate(texture);
-            return;
-        }
-        // The old picture is ours alone; letting it go frees its copy on the graphics card.
-        var old = myThumbnail.Texture;
-        myThumbnail.Texture = texture;
-        if (old != null && !ReferenceEquals(old, texture)) EngineObject.DestroyImmediate(old);
-        if (texture == null) return;
-        myThumbnail.MakePixelPerfect();
-        myThumbnail.Size = new System.Numerics.Vector2(ThumbnailSide, ThumbnailSide);
-    }
+    private void SetPicture(Texture2D? texture) => UiParts.ShowOwnPicture(myThumbnail, texture, ThumbnailSide);
 }
