@@ -78,6 +78,26 @@ public sealed class GroupSaveSlotController : Component
         descString = m.GetGroupSaveDescription(slot);
     }
 
+    /// <summary>Shows the group file of slot <paramref name="slot"/>: its picture and description, or the empty look.</summary>
+    public void RefreshThisSlot_Version2(TavixGroupCreatePopup popup, int slot)
+    {
+        isPreset = false;
+        spriteThumbnail?.Node.SetActive(false);
+        mySlotID = slot;
+        myParent = popup;
+        bHasData = false;
+        labelNoData?.Node.SetActive(true);
+        textureThumbnail?.Node.SetActive(false);
+        descString = string.Empty;
+        var m = popup.Manager ?? tavixMainManager.instance;
+        if (m?.ReadGroupFile(slot) is not { } record) return;
+        bHasData = true;
+        labelNoData?.Node.SetActive(false);
+        textureThumbnail?.Node.SetActive(true);
+        if (record.ScreenShotDatas.Length > 0 && Png.Decode(record.ScreenShotDatas, $"Group file {slot} thumbnail") is { } texture) SetPicture(texture);
+        descString = record.Desc;
+    }
+
     /// <summary>Shows preset <paramref name="preset"/> of <paramref name="category"/> by its thumbnail "{prefix}{n + 1:00}".</summary>
     public void RefreshPresetSlot(TavixGroupCreatePopup popup, string iconName, int category, int preset)
     {
