@@ -289,19 +289,8 @@ public sealed partial class tavixMainManager
     {
         var record = new saveGroupSlot();
         if (_slot < 0) yield break;
-        var outsiders = HideObjectsOutsideGroup(_groupID);
-        byte[]? png;
-        try
-        {
-            var hidden = HideInterfaceForCapture();
-            yield return WaitForEndOfFrame.Instance;
-            png = CaptureThumbnail(hidden);
-        }
-        finally
-        {
-            foreach (var node in outsiders)
-                if (node != null) node.SetActive(true);
-        }
+        byte[]? png = null;
+        yield return CaptureGroupThumbnail(_groupID, taken => png = taken);
         if (png is not null)
         {
             record.ScreenShotDatas = png;

@@ -49,6 +49,21 @@ public sealed partial class tavixMainManager
     /// </summary>
     public IEnumerator PostScreenShot_Group(int slot, int groupID)
     {
+        byte[]? png = null;
+        yield return CaptureGroupThumbnail(groupID, taken => png = taken);
+        if (png is null) yield break;
+        Prefs.Store.SetBytes(GroupThumbnailKey(slot), png);
+        if (!Prefs.Store.Save()) Log.Error($"tavixMainManager: the picture of group slot {slot} was not saved ({Prefs.Store.LastSaveError}).");
+        myGroupCreatePopup?.RefreshSlotInfo(slot);
+    }
+
+    /// <summary>
+    /// The picture of group <paramref name="groupID"/> alone, as PNG (none without a screen),
+    /// taken at the end of this frame: the interface and every shown object outside the group are
+    /// hidden for it, and exactly those come back, whatever happens to the task.
+    /// </summary>
+    private IEnumerator CaptureGroupThumbnail(int groupID, Action<byte[]?> taken)
+    {
         var outsiders = HideObjectsOutsideGroup(groupID);
         byte[]? png;
         try
@@ -62,10 +77,7 @@ public sealed partial class tavixMainManager
             foreach (var node in outsiders)
                 if (node != null) node.SetActive(true);
         }
-        if (png is null) yield break;
-        Prefs.Store.SetBytes(GroupThumbnailKey(slot), png);
-        if (!Prefs.Store.Save()) Log.Error($"tavixMainManager: the picture of group slot {slot} was not saved ({Prefs.Store.LastSaveError}).");
-        myGroupCreatePopup?.RefreshSlotInfo(slot);
+        taken(png);
     }
 
     /// <summary>
