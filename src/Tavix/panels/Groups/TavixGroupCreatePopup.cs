@@ -245,14 +245,15 @@ public sealed class TavixGroupCreatePopup : Component
         }
     }
 
-    /// <summary>The chosen tab stands out (accent face, light title); the others are muted with a grey title.</summary>
+    /// <summary>The chosen tab stands out (dark face, white title); the others are muted with a grey title.</summary>
     private static void MarkTab(Label tab, bool selected)
     {
-        if (tab.Node.Parent?.GetComponent<Sprite>() is { } face) face.SpriteName = selected ? UiParts.PanelAccent : UiParts.PanelMuted;
+        if (tab.Node.Parent?.GetComponent<Sprite>() is { } face) face.SpriteName = selected ? UiParts.PanelDark : UiParts.PanelMuted;
         tab.Color = selected ? UiParts.LightInk : TabGrey;
     }
 
-    private static readonly Color TabGrey = new(184f / 255f, 184f / 255f, 184f / 255f, 1f);
+    // Grey enough to read on the muted face.
+    private static readonly Color TabGrey = new(0.28f, 0.30f, 0.34f, 1f);
 
     public void RefreshPresetCategory(int category)
     {
@@ -278,9 +279,18 @@ public sealed class TavixGroupCreatePopup : Component
         foreach (var s in myPresetSlots) s.SetSelect(s.myCategoryID == curSelectedPresetCategory && s.mySlotID == curSelectedPresetSlot);
     }
 
+    /// <summary>
+    /// Empties a grid. The children leave it at once (their destruction waits for the end of the
+    /// frame), so a grid refilled in the same frame lays out only its new cells.
+    /// </summary>
     private static void DeleteAll(Grid? grid)
     {
         if (grid == null) return;
-        foreach (var child in grid.Node.Children.ToArray()) EngineObject.Destroy(child);
+        foreach (var child in grid.Node.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.SetParent(null, false);
+            EngineObject.Destroy(child);
+        }
     }
 }
