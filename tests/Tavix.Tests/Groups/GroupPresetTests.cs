@@ -174,5 +174,9 @@ public class GroupPresetTests
         // A 170 pixel picture at 0.55, truncated.
         Assert.Equal(new Vector2(93f, 93f), slot.spriteThumbnail.Size);
         Assert.Equal(GroupPresetLibrary.Categories[0].Presets.Length, popup.myPresetSlots.Length);
+        // Each tab shows its category's title.
+        Assert.Equal(m.GetXmlString(GroupPresetLibrary.TextEveryday), popup.myPresetTabs[0].Text);
+        Assert.Equal(m.GetXmlString(GroupPresetLibrary.TextOnWheels), popup.myPresetTabs[1].Text);
+        Assert.NotEqual(string.Empty, popup.myPresetTabs[1].Text);
     }
 }

@@ -231,6 +231,8 @@ public sealed class TavixGroupCreatePopup : Component
             int category = c;
             var tab = UiParts.AddTextButton(gridPresetCategoryTab.Node, $"Tab{c:00}", UiParts.PanelMuted,
                 new Vector2(150f, 44f), Vector2.Zero, 3, 18f, UiParts.DarkInk, categories[c].GetNameIndex(), () => OnClickPresetTab(category));
+            // A label made after the start takes its language's font and text now.
+            if (Manager is { } m) tab.Node.GetComponent<TavixFixedString>()?.ChangeLanguage(m.myOptionData.curLanguage);
             MarkTab(tab, c == 0);
             tabs.Add(tab);
         }
