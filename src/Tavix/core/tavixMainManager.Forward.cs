@@ -103,7 +103,8 @@ public sealed partial class tavixMainManager
 
     /// <summary>
     /// The hand pose picker shows itself again when the finger editor closes (with the backdrop
-    /// and both main menus); until the picker is in the scene the menus the editor's opener hid come back.
+    /// and both main menus); until the picker is in the scene the menus the editor's opener hid
+    /// come back. With the picker in the scene this becomes its <c>setVisible</c>.
     /// </summary>
     private void HandPosePicker_SetVisible()
     {
