@@ -40,6 +40,7 @@ public static class PortraitSprites
         Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
+        Poses.PosePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
