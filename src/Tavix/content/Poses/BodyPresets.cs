@@ -14,7 +14,7 @@ public static class BodyPresets
     public sealed record Group(int Pack, int TitleString, bool AttachedProps, IReadOnlyList<PoseDefinition> Poses);
 
     // Hand poses by their number in the hand pose list.
-    private const int Relaxed = 0, Fist = 1, Open = 2, Point = 3, Grip = 4, Victory = 5, ThumbUp = 6, Cupped = 11, Flat = 10;
+    private const int Flat = 0, Fist = 1, Open = 2, Point = 3, Grip = 4, Victory = 5, ThumbUp = 6, Relaxed = 10, Cupped = 11;
 
     /// <summary>Hand prop categories (basic, fantasy, modern, music).</summary>
     private const int Basic = 0, Fantasy = 1, Modern = 2, Music = 3;

@@ -45,10 +45,10 @@ public static class HandPoses
     private static readonly Finger Straight = new(0f, 0f, 0f);
     private static readonly Thumb Over = new(38f, -42f, 30f, 35f);
 
-    /// <summary>The hand poses in picker order; pose 0 is the hand at rest, which a hand reset goes back to.</summary>
+    /// <summary>The hand poses in picker order; pose 0 is the hand as the figure is built (no finger turned), which a new figure has and a hand reset goes back to.</summary>
     public static IReadOnlyList<HandPose> All() => new[]
     {
-        new HandPose("Relaxed", new(12f, 18f, 10f, 3f), new(16f, 22f, 12f), new(26f, 30f, 16f, -6f), new(20f, 26f, 14f, -3f), new(10f, -12f, 10f, 8f)),
+        new HandPose("Rest", Straight, Straight, Straight, Straight, new(0f, 0f, 0f, 0f)),
         new HandPose("Fist", Curled, Curled, Curled, Curled, Over),
         new HandPose("Open", new(-4f, 0f, 0f, 14f), new(-4f, 0f, 0f, 4f), new(-4f, 0f, 0f, -16f), new(-4f, 0f, 0f, -7f), new(-8f, 22f, 0f, 0f)),
         new HandPose("Point", Straight, Curled, Curled, Curled, Over),
@@ -58,7 +58,7 @@ public static class HandPoses
         new HandPose("Okay", new(48f, 62f, 46f), new(6f, 6f, 4f, 2f), new(10f, 8f, 6f, -14f), new(8f, 7f, 5f, -7f), new(30f, -30f, 22f, 24f)),
         new HandPose("Claw", new(40f, 62f, 52f, 10f), new(40f, 62f, 52f, 3f), new(40f, 62f, 52f, -14f), new(40f, 62f, 52f, -6f), new(22f, 0f, 30f, 30f)),
         new HandPose("Horns", Straight, Curled, new(0f, 0f, 0f, -10f), Curled, Over),
-        new HandPose("Flat", Straight, Straight, Straight, Straight, new(0f, -18f, 0f, 0f)),
+        new HandPose("Relaxed", new(12f, 18f, 10f, 3f), new(16f, 22f, 12f), new(26f, 30f, 16f, -6f), new(20f, 26f, 14f, -3f), new(10f, -12f, 10f, 8f)),
         new HandPose("Cupped", new(30f, 30f, 22f, 2f), new(32f, 32f, 22f), new(34f, 34f, 24f, -3f), new(33f, 33f, 23f, -2f), new(26f, -16f, 16f, 12f)),
         new HandPose("Call Me", Curled, Curled, new(0f, 0f, 0f, -14f), Curled, new(-12f, 18f, -4f, -4f)),
         new HandPose("Pinch", new(42f, 46f, 30f), new(55f, 62f, 40f), new(66f, 72f, 46f), new(60f, 66f, 42f), new(30f, -26f, 30f, 22f)),

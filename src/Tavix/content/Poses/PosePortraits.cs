@@ -109,7 +109,35 @@ public static class PosePortraits
         var hand = probe.Walk().First(n => n.Name == "Rot_LeftHand").Position;
         var frame = new Bounds(hand + new Vector3(-0.75f, -0.1f, 0.1f), new Vector3(2.1f, 1.4f, 1.6f));
         var camera = new PortraitCamera { Yaw = -35f, Pitch = 40f, Margin = 0.02f, Frame = frame };
-        return new PortraitRequest(HandPoseSize, HandPoseSize, camera, Build, 2f);
+        return new PortraitRequest(HandPoseSize, HandPoseSize, camera, Build, 2f) { Finish = Backdrop };
+    }
+
+    private static readonly Color BackdropColour = new(0.84f, 0.87f, 0.9f);
+
+    /// <summary>Puts a light disc behind a hand picture, so the small hands read as one set of tiles in the grid.</summary>
+    public static void Backdrop(Texture2D picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var p = picture.Pixels;
+        float c = (picture.Width - 1) / 2f, radius = picture.Width * 0.48f;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                float disc = Math.Clamp(radius - d, 0f, 1f);
+                if (disc <= 0f) continue;
+                int i = (y * picture.Width + x) * 4;
+                float a = p[i + 3] / 255f;
+                float under = disc * (1f - a);
+                float outA = a + under;
+                for (int k = 0; k < 3; k++)
+                {
+                    float back = k == 0 ? BackdropColour.R : k == 1 ? BackdropColour.G : BackdropColour.B;
+                    p[i + k] = (byte)Math.Clamp((int)((p[i + k] / 255f * a + back * under) / outA * 255f + 0.5f), 0, 255);
+                }
+                p[i + 3] = (byte)Math.Clamp((int)(outA * 255f + 0.5f), 0, 255);
+            }
+        picture.MarkChanged();
     }
 
     private static PortraitRequest ShoulderPicture(PoseDefinition pose)
