@@ -116,6 +116,21 @@ public sealed class HandPickerTests : IDisposable
     }
 
     [Fact]
+    public void Touching_a_held_prop_selects_its_figure_and_binds_the_panel_to_the_prop_in_that_hand()
+    {
+        var f = Figure(-1);
+        f.SetEquipProp(0, 0, 2);
+        M.curSelectedModel = null;
+        var held = f.myLeftHandController!.myProp!.GetComponent<tavixPropController>()!;
+        M.setTouchUP_SelectProp(held);
+        Assert.Same(held, M.curSelectedHandProp);
+        Assert.Same(f, M.curSelectedModel);
+        Assert.Equal(0, M.curSelectedHandSide);
+        Assert.True(M.mainJointController!.isHandPropMode);
+        Assert.True(held.isSelected);
+    }
+
+    [Fact]
     public void A_saved_scene_keeps_the_held_prop_its_placement_and_colour()
     {
         var f = Figure(1);
