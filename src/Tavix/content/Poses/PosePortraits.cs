@@ -33,8 +33,26 @@ public static class PosePortraits
     private static readonly PortraitCamera BodyCamera = new() { Yaw = 30f, Pitch = 10f, Margin = 0.05f };
     private static readonly PortraitCamera CreatureCamera = new() { Yaw = -60f, Pitch = 10f, Margin = 0.05f };
 
+    /// <summary>The body pose pack tabs' sprites, by pack number 1 to 10 (the pack tab table of the picker).</summary>
+    public static readonly IReadOnlyDictionary<string, int> PackTabs = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["Img_TavixUI_Icon_CharacterPoseTab02"] = 1, ["Img_TavixUI_Icon_CharacterPoseTab01"] = 2,
+        ["Img_TavixUI_Icon_CharacterPoseTab03"] = 3, ["Img_TavixUI_Icon_CharacterPoseTab04"] = 4,
+        ["Img_TavixUI_Icon_CharacterPoseTab06"] = 5, ["Img_TavixUI_Icon_CharacterPoseTab05"] = 6,
+        ["Img_TavixUI_Icon_PosePack05_DLC_MedievalWeapons"] = 7, ["Img_TavixUI_Icon_PosePack01_ModernWeapons01"] = 8,
+        ["Img_TavixUI_Icon_PosePack01_BicycleRiding01"] = 9, ["Img_TavixUI_Icon_PosePack01_MusicalInstruments01"] = 10,
+    };
+
+    public const int PackTabSize = 88;
+
     public static PortraitRequest? Find(string name)
     {
+        // A pack's tab shows the first pose of its first group.
+        if (PackTabs.TryGetValue(name, out int pack) && BodyPresets.All().FirstOrDefault(g => g.Pack == pack) is { Poses.Count: > 0 } first)
+        {
+            var pose = first.Poses[0];
+            return new PortraitRequest(PackTabSize, PackTabSize, BodyCamera, () => Posed(pose), 2f);
+        }
         if (Suffix(name, HandPosePrefix) is { } hand)
             return hand < HandPoses.All().Count ? HandPicture(HandPoses.All()[hand]) : null;
         if (Suffix(name, ShoulderPrefix) is { } shoulder)
@@ -77,7 +95,24 @@ public static class PosePortraits
         var (left, right) = pose.HandPoses;
         if (left >= 0 && left < hands.Count) PutHand(figure, hands[left], mirrored: false);
         if (right >= 0 && right < hands.Count) PutHand(figure, hands[right], mirrored: true);
+        for (int side = 0; side < 2; side++)
+            if (pose.HeldProps[side] is { Index: > 0 } held) Hold(figure, side, held.Category, held.Index);
         return figure;
+    }
+
+    /// <summary>Hangs a held prop on a built figure the way its hand socket would.</summary>
+    private static void Hold(Node figure, int side, int category, int index)
+    {
+        var family = Props.PropTemplates.HandFamilyOf(category);
+        string sideName = side == 0 ? "Left" : "Right";
+        if (figure.Walk().FirstOrDefault(n => n.Name == sideName + "HandSocket")?.GetComponent<TavixModelHandController>() is not { } socket) return;
+        var parent = Props.PropTemplates.IsArmStrapped(family, index) ? figure.Walk().FirstOrDefault(n => n.Name == sideName + "ForeArm") : socket.Node;
+        if (parent is null) return;
+        var prop = Props.PropTemplates.Build(family, index, held: true);
+        prop.SetParent(parent, false);
+        prop.LocalPosition = socket.defaultPosition;
+        prop.LocalEulerAngles = socket.defaultRotate;
+        prop.LocalScale = socket.defaultScale;
     }
 
     /// <summary>Turns the finger segments of one hand of a built figure to <paramref name="pose"/>.</summary>

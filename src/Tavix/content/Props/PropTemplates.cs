@@ -103,6 +103,9 @@ public static class PropTemplates
         _ => number % 7 == 0 ? PropLook.UniqueLocked : number % 5 == 0 ? PropLook.LockedPalette : PropLook.Palette,
     };
 
+    /// <summary>The family of hand prop category <paramref name="category"/> (0 to 3).</summary>
+    public static PropFamily HandFamilyOf(int category) => HandFamilies[Math.Clamp(category, 0, HandFamilies.Length - 1)];
+
     /// <summary>Shields are strapped to the forearm rather than held in the fist.</summary>
     public static bool IsArmStrapped(PropFamily family, int number) => family switch
     {

@@ -35,16 +35,15 @@ public static class PresetPickerBuilder
     {
         var node = parent.AddChild("PrefabUI_PosePack");
         var pack = node.AddComponent<TavixPosePackUI>();
-        var mark = UiParts.AddSprite(node, "Selected", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(88f, 100f), new Vector2(0f, -6f), 2);
+        var mark = UiParts.AddSprite(node, "Selected", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(108f, 74f), Vector2.Zero, 2);
         pack.selectedSprite = mark.Node;
-        var face = UiParts.AddSprite(node, "Icon", UiParts.PanelMuted, SpriteType.Simple, new Vector2(64f, 64f), new Vector2(0f, 8f), 3);
+        var face = UiParts.AddSprite(node, "Icon", UiParts.PanelMuted, SpriteType.Simple, new Vector2(44f, 44f), new Vector2(0f, 10f), 3);
         var button = face.Node.AddComponent<Button>();
         button.Target = face;
         button.OnClick += pack.OnClickThis;
         pack.button = button;
         pack.buttonSprite = face;
-        var caption = UiParts.AddLabel(node, "Caption", new Vector2(86f, 24f), new Vector2(0f, -38f), 15f, DarkText);
-        caption.WrapWords = false;
+        var caption = UiParts.AddLabel(node, "Caption", new Vector2(104f, 22f), new Vector2(0f, -24f), 15f, DarkText);
         pack.stringSet = caption.Node.GetComponent<TavixFixedString>();
         return pack;
     }
@@ -80,7 +79,7 @@ public static class PresetPickerBuilder
 
     private static tavixModelPresetLoadPopupManager BuildBodyPresetPicker(Node parent)
     {
-        var root = UiParts.AddPopupRoot(parent, "ModelPresetPopup", 44, new Vector2(620f, 660f), new Vector2(-310f, 0f));
+        var root = UiParts.AddPopupRoot(parent, "ModelPresetPopup", 44, new Vector2(620f, 700f), new Vector2(-310f, 0f));
         var picker = root.AddComponent<tavixModelPresetLoadPopupManager>();
         picker.packFactory = BuildPackTab;
         picker.tabFactory = t =>
@@ -91,12 +90,12 @@ public static class PresetPickerBuilder
             return tab;
         };
         picker.slotFactory = BuildPoseSlot;
-        picker.labelTitle = UiParts.Bind(UiParts.AddLabel(root, "LabelTitle", new Vector2(300f, 40f), new Vector2(-420f, 298f), 26f, DarkText), 980);
-        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-30f, 298f), 2, "Close", picker.onClickClose);
+        picker.labelTitle = UiParts.Bind(UiParts.AddLabel(root, "LabelTitle", new Vector2(260f, 40f), new Vector2(-470f, 312f), 26f, DarkText), 980);
+        UiParts.AddSymbolButton(root, "ButtonClose", UiParts.PanelMuted, new Vector2(44f, 44f), new Vector2(-30f, 312f), 2, "Close", picker.onClickClose);
 
         // The include-props toggle, shown for groups whose poses hold props.
         var toggleNode = root.AddChild("ToggleIncludeProps");
-        toggleNode.LocalPosition = new Vector3(-190f, 298f, 0f);
+        toggleNode.LocalPosition = new Vector3(-220f, 312f, 0f);
         var box = UiParts.AddButton(toggleNode, "Box", UiParts.PanelMuted, new Vector2(36f, 36f), new Vector2(-70f, 0f), 2, picker.onClickAttachedProp);
         var check = UiParts.AddSymbol(box, "Check");
         var toggle = toggleNode.AddComponent<tavixToggleButtonController>();
@@ -105,24 +104,25 @@ public static class PresetPickerBuilder
         UiParts.Bind(UiParts.AddLabel(toggleNode, "Caption", new Vector2(130f, 32f), new Vector2(18f, 0f), 18f, DarkText), 981);
         picker.objToggleIncludeProps = toggleNode;
 
+        // Ten pack tabs in two rows of five.
         var packs = root.AddChild("CategoryGrid");
-        packs.LocalPosition = new Vector3(-565f, 216f, 0f);
+        packs.LocalPosition = new Vector3(-558f, 250f, 0f);
         var packGrid = packs.AddComponent<Grid>();
         packGrid.Arrangement = GridArrangement.Horizontal;
-        packGrid.CellWidth = 57f;
-        packGrid.CellHeight = 110f;
+        packGrid.MaxPerLine = 5;
+        packGrid.CellWidth = 124f;
+        packGrid.CellHeight = 80f;
         picker.categoryGrid = packGrid;
-        packs.LocalScale = new Vector3(0.62f, 0.62f, 1f);
 
         var tabs = root.AddChild("TapGrid");
-        tabs.LocalPosition = new Vector3(-540f, 140f, 0f);
+        tabs.LocalPosition = new Vector3(-540f, 112f, 0f);
         var tabGrid = tabs.AddComponent<Grid>();
         tabGrid.Arrangement = GridArrangement.Horizontal;
         tabGrid.CellWidth = 146f;
         tabGrid.CellHeight = 50f;
         picker.tapGrid = tabGrid;
 
-        (picker.mainScrollView, picker.mainGrid) = UiParts.AddScrollGrid(root, new Vector3(-310f, -95f, 0f), new Vector2(600f, 400f), new Vector3(-240f, 135f, 0f), 5, 120f, 124f);
+        (picker.mainScrollView, picker.mainGrid) = UiParts.AddScrollGrid(root, new Vector3(-310f, -128f, 0f), new Vector2(600f, 420f), new Vector3(-240f, 145f, 0f), 5, 120f, 124f);
         root.SetActive(false);
         return picker;
     }
