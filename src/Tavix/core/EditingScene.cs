@@ -80,6 +80,10 @@ public static class EditingScene
         // The start poses only read the rig: figures without a body make them without waiting for one.
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
         manager.dbGroupPresets = Content.GroupPresets.GroupPresetLibrary.BuildCategories(world, HumanFigureFactory.BuildRig);
+        manager.BodyPresetCategory = PresetLibrary.BuildBodyPresetCategories(world, HumanFigureFactory.BuildRig);
+        manager.ShoulderPresetCategory = PresetLibrary.BuildShoulderCategories(world, HumanFigureFactory.BuildRig);
+        manager.AnimalPresetCategory = CreaturePresets.BuildAnimalCategories();
+        manager.ModelHandsPosePreset = HandPoses.BuildSets();
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
         // bar under layer3 and the pop-ups above the backdrops.
@@ -111,6 +115,7 @@ public static class EditingScene
         CatalogueBuilder.Build(layer1, uiRoot, manager);
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         LookPickerBuilder.Build(uiRoot, manager);
+        PresetPickerBuilder.Build(uiRoot, manager);
         EditorPanelsBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);

@@ -35,7 +35,7 @@ public sealed partial class tavixMainManager
     /// <summary>The finger editor has closed: the hand pose picker comes back and picking reaches every joint again.</summary>
     public void CloseHandEditMode()
     {
-        HandPosePicker_SetVisible();
+        myHandPosePopup?.setVisible();
         isFingerEditMode = false;
     }
 

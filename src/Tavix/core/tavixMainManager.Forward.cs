@@ -86,6 +86,12 @@ public sealed partial class tavixMainManager
             yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
         if (myShoePropPopup is { } shoes)
             yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
+        if (myPresetGroupPopup is { } chooser)
+            yield return new SceneWindow("preset chooser", () => chooser.Node.ActiveInHierarchy, chooser.OnClickClose);
+        if (myModelPresetPopup is { } bodyPresets)
+            yield return new SceneWindow("body pose presets", () => bodyPresets.Node.ActiveInHierarchy, bodyPresets.onClickClose);
+        if (myHandPosePopup is { } hands)
+            yield return new SceneWindow("hand pose picker", () => hands.Node.ActiveInHierarchy, hands.onClickClose);
         if (myShoulderPresetPopup is { } shoulders)
             yield return new SceneWindow("shoulder picker", () => shoulders.Node.ActiveInHierarchy, shoulders.onClickClose);
         foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_Animal, myColorPopup_prop })
@@ -100,17 +106,6 @@ public sealed partial class tavixMainManager
     /// <summary>The privacy consent, the finger editor and the folder chooser.</summary>
     private bool IsOtherKeyBlockingWindowShown() =>
         privacyPolicyPopup is { IsShown: true } || IsFingerEditorShown() || myGroupSelectPopup is { IsShown: true };
-
-    /// <summary>
-    /// The hand pose picker shows itself again when the finger editor closes (with the backdrop
-    /// and both main menus); until the picker is in the scene the menus the editor's opener hid
-    /// come back. With the picker in the scene this becomes its <c>setVisible</c>.
-    /// </summary>
-    private void HandPosePicker_SetVisible()
-    {
-        ShowUnderMainMenu(true);
-        ShowTopMainMenu(true);
-    }
 
     private tavixToastMessageController? Toast => toastMessageController;
 

@@ -131,9 +131,6 @@ public sealed partial class tavixMainManager
 
     // ---- presets ------------------------------------------------------------------------------------
 
-    /// <summary>Shows the preset chooser; it is not in the scene yet.</summary>
-    public void OnClickOpenPresetPosesAndGroup() => NotYet(nameof(OnClickOpenPresetPosesAndGroup));
-
     /// <summary>Opens the group pop-up straight on its group presets.</summary>
     public void OnClickOpenPresetGroup()
     {

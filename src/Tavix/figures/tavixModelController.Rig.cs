@@ -36,6 +36,13 @@ public sealed partial class tavixModelController
     public TavixModelForeArmController? myRightForeArmController;
     public TavixVestroController[] vestroColliders = Array.Empty<TavixVestroController>();
 
+    /// <summary>The forearm node of side <paramref name="side"/> (0 left), where arm-strapped hand props hang.</summary>
+    public Node? GetForeArm(int side)
+    {
+        var foreArm = side != 0 ? myRightForeArmController : myLeftForeArmController;
+        return foreArm ? foreArm!.Node : null;
+    }
+
     protected override void Awake()
     {
         if (bPresetModel) CreatePreset();

@@ -24,6 +24,7 @@ public static class MainMenuBuilder
         manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
         manager.labelControlModeCurrent = ModeLabel(manager.spriteControlModeIcon);
         manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
+        Button(bar, "ButtonPresets", "Img_TavixUI_Icon_CharacterPoseTab01", 3, manager.OnClickOpenPresetPosesAndGroup);
         manager.underMainMenu = bar;
         BuildTopButtons(layer1, manager);
         return bar;

@@ -183,7 +183,7 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick, string Symbol)[]
         {
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
-            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", () => tavixMainManager.instance?.OnClickOpenHandPosePopup(), "Hand"),
             ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
             ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"),
             ("DragonFoot", () => tavixMainManager.instance?.OpenDragonFootManager(), "Foot"),
@@ -215,8 +215,8 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapMove.Node.SetActive(false);
     }
 
-    // The hand-pose button opens a picker built elsewhere; until it exists a press has nothing
-    // to open. The wing editor opens on binding a wing's finger group, so its button stays hidden.
+    // The wing editor opens on binding a wing's finger group, so its button stays hidden and a
+    // press has nothing to open.
     private static void Nothing() { }
 
     private static Button AddButton(Node root, string name, Vector2 pos, Action onClick, string sprite)

@@ -205,23 +205,37 @@ public sealed class FingerEditorTests
     }
 
     [Fact]
-    public void WhileOpenTheKeysDoNothing()
+    public void TheHandPosePickerOpensTheEditorOnItsHandAndComesBackWhenItClosesWhileTheKeysRest()
     {
         using var scene = new EditorScene();
         var figure = scene.Figure();
-        scene.Fingers.SetTargetFingerInfo(0, 0, figure.uniqueID);
-        var mode = scene.Manager.curControlMode;
+        var m = scene.Manager;
+        SliderBindingScene.SelectJoint(m, figure, "Rot_LeftHand");
+        m.OnClickOpenHandPosePopup();
+        var picker = m.myHandPosePopup!;
 
+        picker.onClickEditFinger();
+
+        Assert.True(scene.Fingers.IsShown);
+        Assert.False(picker.Node.ActiveSelf);
+        Assert.Same(figure, scene.Fingers.curSelectedModel);
+        Assert.Equal(0, scene.Fingers.currentHandSide);
+        Assert.True(m.GetFingerEditMode());
+        var mode = m.curControlMode;
         scene.World.Input.PressKey(Key.Tab);
         scene.Step();
         scene.World.Input.ReleaseKey(Key.Tab);
         scene.Step();
-        Assert.Equal(mode, scene.Manager.curControlMode);
+        Assert.Equal(mode, m.curControlMode);
 
         scene.Fingers.ClosePopup();
+        Assert.True(picker.Node.ActiveSelf);
+        Assert.False(m.GetFingerEditMode());
+
+        picker.onClickClose();
         scene.World.Input.PressKey(Key.Tab);
         scene.Step();
-        Assert.NotEqual(mode, scene.Manager.curControlMode);
+        Assert.NotEqual(mode, m.curControlMode);
     }
 
     [Fact]

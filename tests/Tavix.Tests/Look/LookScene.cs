@@ -73,12 +73,16 @@ internal sealed class LookScene : IDisposable
         ("selected joint with the slider panel", s => s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightUpLeg")),
         ("finger editor", s =>
         {
-            var figure = s.Manager.myLoadedModelList.Last();
-            s.SelectJoint(figure, "Rot_RightHand");
-            s.Manager.mainJointController!.SetHideAll();
-            s.Manager.FingerEditManager!.SetTargetFingerInfo(0, 1, figure.uniqueID);
+            s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightHand");
+            s.Manager.OnClickOpenHandPosePopup();
+            s.Manager.myHandPosePopup!.onClickEditFinger();
         }),
-        ("toe editor", s => { s.Manager.FingerEditManager!.ClosePopup(); s.Manager.dragonFootEditManager!.OpenPopup(null, 0, 0); }),
+        ("toe editor", s =>
+        {
+            s.Manager.FingerEditManager!.ClosePopup();
+            s.Manager.myHandPosePopup!.onClickClose();
+            s.Manager.dragonFootEditManager!.OpenPopup(null, 0, 0);
+        }),
         ("wing editor", s =>
         {
             s.Manager.CloseDragonFootEditor();

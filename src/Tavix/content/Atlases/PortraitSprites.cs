@@ -41,6 +41,7 @@ public static class PortraitSprites
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
         GroupPresets.GroupPresetPortraits.Find,
+        Poses.PosePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
