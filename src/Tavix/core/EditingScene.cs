@@ -111,6 +111,8 @@ public static class EditingScene
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         LookPickerBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
+        Content.Animation.HumanClips.RegisterAll(world.Resources);
+        AnimationLayerBuilder.Build(layer3, managerNode.AddChild("AnimationCategories"), manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         GroupPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -188,7 +188,7 @@ public sealed partial class tavixMainManager
 
     private static string Index(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // ==== forwards to the saved groups, the group presets and the animation panels ====
+    // ==== forwards to the saved groups and the group presets ====
 
     private readonly record struct PresetPackFlags(bool Dragon, bool Horse, bool Armor, bool Vehicle, bool Car);
 
@@ -199,9 +199,4 @@ public sealed partial class tavixMainManager
 
     public void LoadGroupPresetData(int _index, int _slot) => NotYet(nameof(LoadGroupPresetData));
 
-    public void SetAnimationManager_Dragon() => NotYet(nameof(SetAnimationManager_Dragon));
-
-    public void SetAnimationManager_Horse() => NotYet(nameof(SetAnimationManager_Horse));
-
-    public void SetAnimationManager_Dino() => NotYet(nameof(SetAnimationManager_Dino));
 }

@@ -102,6 +102,11 @@ public static partial class IconPainter
             case "EyeRight": Eye(32, 26, 0, 0); Text("R", 32, 52, 12); break;
             case "SameEyes": Eye(18, 32, 0, 0); Eye(46, 32, 0, 0); break;
             case "Check": P(7, 14, 34, 26, 46, 50, 18); break;
+            case "StepBack": R(12, 14, 19, 50, 2); T(52, 14, 52, 50, 24, 32); break;
+            case "StepForward": R(45, 14, 52, 50, 2); T(12, 14, 12, 50, 40, 32); break;
+            case "SpeedReset": Text("1X", 32, 32, 22); break;
+            case "CameraSave": SmallCamera(32, 16); c.Arrow(32 * s, 30 * s, 32 * s, 58 * s, 5 * s, w); break;
+            case "CameraLoad": SmallCamera(32, 48); c.Arrow(32 * s, 34 * s, 32 * s, 6 * s, 5 * s, w); break;
             default: Text(Initials(name), 32, 32, 20); break;
         }
 
