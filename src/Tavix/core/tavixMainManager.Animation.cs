@@ -100,7 +100,34 @@ public sealed partial class tavixMainManager
         myAnimationManager?.ShowClipPanel(true, clipPanelType);
         myAnimationManager?.ShowControlPanel(false);
         selectAll(false);
-        gestureCameraConroller?.RefreshCameraPosition(target.Position, 0, AnimationCameraDistance);
+        var (pivot, distance) = AnimationFraming(target);
+        gestureCameraConroller?.RefreshCameraPosition(pivot, 0, distance);
+    }
+
+    /// <summary>
+    /// Where the camera looks from the front while the layer is open: at the standard distance,
+    /// unless the object (its hips about half its height up) would not fit the view there, or
+    /// would be lost in it, in which case the distance follows its height. The view is aimed
+    /// so the object stands clear of the playback bar along the bottom.
+    /// </summary>
+    internal (Vector3 Pivot, float Distance) AnimationFraming(Node target)
+    {
+        float hips = HipHeightOf(target);
+        float height = Math.Max(2f * hips, 0.5f);
+        float fov = mainCamera?.FieldOfView is > 1f and < 179f and var f ? f : 30f;
+        float fit = 1.7f * height / (2f * MathF.Tan(fov * 0.5f * Rotations.Deg2Rad));
+        float distance = Math.Abs(fit - AnimationCameraDistance) < 0.25f * AnimationCameraDistance ? AnimationCameraDistance : fit;
+        // The orbit script lifts the pivot by a fixed amount; the object's middle, a little low, is what should sit there.
+        var pivot = target.Position + new Vector3(0f, 0.42f * height - TactuOrbitScript.PivotLift, 0f);
+        return (pivot, distance);
+    }
+
+    private float HipHeightOf(Node target)
+    {
+        Node? hips = target.GetComponent<tavixModelController>()?.RootHip;
+        if (target.GetComponent<TavixCreatureController>() is { } creature) hips = creature.GetPelvis() ?? creature.RootHip;
+        if (hips is null) return 1f;
+        return Math.Max(hips.Position.Y - target.Position.Y, 0.1f);
     }
 
     /// <summary>Every figure, prop, horse, dragon, dinosaur and vehicle of the registries (folders stay).</summary>

@@ -57,6 +57,10 @@ public static class MainMenuBuilder
         TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 8, manager.OnClickTakeScreenShotTransparent).AtlasName = IconAtlases.SymbolAtlasName;
         presets.TopMenuList = top.Children.Where(c => c.GetComponent<Button>() is not null).ToArray();
         presets.saveSlotList = CameraPresetSlots(top, presets);
+        var presetCaption = UiParts.AddLabel(top, "CameraPresetCaption", new Vector2(200f, 40f),
+            new Vector2(CameraPresetSlotCount * (SlotWidth + 10f) + 110f, -ButtonSize - 14f - SlotHeight / 2f), 22f, UiParts.DarkInk);
+        presets.modeCaption = presetCaption.Node.GetComponent<TavixFixedString>();
+        presetCaption.Node.SetActive(false);
         manager.myCameraPresetManager = presets;
         manager.GroupTopButtons.Add(top);
     }

@@ -8,8 +8,8 @@ namespace Tavix.Content.Animation;
 /// <summary>
 /// The human figures' clips, installed with the program: three categories (everyday moves,
 /// dance, boxing), each one controller of looping states. They turn the bone children of
-/// the figure's joints (every figure type has the same bones) and shift the hip bone, never a
-/// control joint, so the figure's own pose stays underneath.
+/// the figure's joints (every figure type has the same bones) and shift the hip bone; the
+/// control joints are held at rest meanwhile, so every clip looks the same on any pose.
 /// <para>
 /// Turn signs on the figure's rig, whose joints all rest at identity in a T pose: a negative X
 /// swings a limb forward (legs, lowered arms), a positive X bends a knee back, tips the toes
@@ -48,17 +48,26 @@ public static class HumanClips
     public static AnimatorController Controller(int category)
     {
         var rig = HumanFigureFactory.BuildRig(0);
-        var motions = category switch
-        {
-            0 => new[] { Idle(), Walk(), Run(), Greeting() },
-            1 => new[] { Bounce(), Toprock(), ArmWave() },
-            _ => new[] { Guard(), Jab(), OneTwo(), Uppercut() },
-        };
+        var motions = States[Math.Clamp(category, 0, States.Length - 1)].Select(s => MotionOf(s)!);
         return ClipAuthor.Controller(ControllerNames[Math.Clamp(category, 0, 2)], rig, motions);
     }
 
     /// <summary>The motion of a state by name, for pictures and tests; none for an unknown name.</summary>
-    public static Motion? MotionOf(string state) => state switch
+    public static Motion? MotionOf(string state) => Settled(Authored(state));
+
+    /// <summary>
+    /// The control joints held at rest under every clip: the clip shows the motion it names
+    /// whatever pose the figure had, and the fold at the end keeps the frame shown.
+    /// </summary>
+    private static Motion? Settled(Motion? m)
+    {
+        if (m is null) return null;
+        foreach (var bone in HumanFigureFactory.MainBones) m.Turns.TryAdd("Rot_" + bone, _ => Vector3.Zero);
+        foreach (var twist in HumanFigureFactory.TwistJoints) m.Turns.TryAdd(twist, _ => Vector3.Zero);
+        return m;
+    }
+
+    private static Motion? Authored(string state) => state switch
     {
         "Human_Idle" => Idle(), "Human_Walk" => Walk(), "Human_Run" => Run(), "Human_Wave" => Greeting(),
         "Dance_Bounce" => Bounce(), "Dance_Toprock" => Toprock(), "Dance_ArmWave" => ArmWave(),

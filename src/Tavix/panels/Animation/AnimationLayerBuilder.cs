@@ -100,12 +100,12 @@ public static class AnimationLayerBuilder
         drag.RaycastTarget = true;
         drag.Node.AddComponent<DragScrollArea>().ScrollView = popup.mainScroll;
         var gridNode = area.AddChild("Grid");
-        gridNode.LocalPosition = new Vector3(-160f, 140f, 0f);
+        gridNode.LocalPosition = new Vector3(-140f, 130f, 0f);
         var grid = gridNode.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
         grid.MaxPerLine = 3;
-        grid.CellWidth = 160f;
-        grid.CellHeight = 140f;
+        grid.CellWidth = 140f;
+        grid.CellHeight = 136f;
         popup.gridController = grid;
         popup.itemFactory = BuildItem;
         return popup;
@@ -135,11 +135,11 @@ public static class AnimationLayerBuilder
     {
         var node = parent.AddChild("PrefabUI_AnimationSlot");
         var item = node.AddComponent<TavixUIHandElementConroller>();
-        var face = UiParts.AddSprite(node, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(140f, 128f), Vector2.Zero, 3);
+        var face = UiParts.AddSprite(node, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(128f, 126f), Vector2.Zero, 3);
         var button = face.Node.AddComponent<Button>();
         button.Target = face;
         button.OnClick += item.OnClickThis;
-        item.spriteSelector = UiParts.AddSprite(node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(150f, 138f), Vector2.Zero, 2).Node.GetComponent<Sprite>();
+        item.spriteSelector = UiParts.AddSprite(node, "Selector", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(136f, 134f), Vector2.Zero, 2).Node.GetComponent<Sprite>();
         item.spriteIcon = UiParts.AddSprite(node, "Icon", string.Empty, SpriteType.Simple, new Vector2(120f, 120f), Vector2.Zero, 4);
         return item;
     }

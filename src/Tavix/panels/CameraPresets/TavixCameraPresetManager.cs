@@ -23,6 +23,11 @@ public sealed class TavixCameraPresetManager : Component
     public Node?[] saveSlotList = Array.Empty<Node?>();
     public CameraPresetState state = CameraPresetState.eNone;
 
+    /// <summary>Says beside the slots whether a click stores or restores; shown with them.</summary>
+    public TavixFixedString? modeCaption;
+
+    public const int SaveCaption = 938, LoadCaption = 939;
+
     /// <summary>The clock the save date is read from (local time); tests set their own.</summary>
     public Func<DateTime> Clock = () => DateTime.Now;
 
@@ -155,20 +160,26 @@ public sealed class TavixCameraPresetManager : Component
         }
     }
 
-    public void OpenSaveSlot() => OpenSlots(SaveMenuEntry);
+    public void OpenSaveSlot() => OpenSlots(SaveMenuEntry, SaveCaption);
 
-    public void OpenLoadSlot() => OpenSlots(LoadMenuEntry);
+    public void OpenLoadSlot() => OpenSlots(LoadMenuEntry, LoadCaption);
 
-    private void OpenSlots(int keptEntry)
+    private void OpenSlots(int keptEntry, int caption)
     {
         RefreshSlot();
         foreach (var slot in saveSlotList) slot?.SetActive(true);
         for (int i = 0; i < TopMenuList.Length; i++) TopMenuList[i]?.SetActive(i == keptEntry);
+        if (modeCaption != null)
+        {
+            modeCaption.Node.SetActive(true);
+            modeCaption.SetText(caption);
+        }
     }
 
     public void CloseAll()
     {
         foreach (var slot in saveSlotList) slot?.SetActive(false);
         foreach (var entry in TopMenuList) entry?.SetActive(true);
+        modeCaption?.Node.SetActive(false);
     }
 }
