@@ -115,7 +115,9 @@ public sealed partial class tavixMainManager
         float hips = HipHeightOf(target);
         float height = Math.Max(2f * hips, 0.5f);
         float fov = mainCamera?.FieldOfView is > 1f and < 179f and var f ? f : 30f;
-        float fit = 1.7f * height / (2f * MathF.Tan(fov * 0.5f * Rotations.Deg2Rad));
+        // Creatures get more room: their wings, necks and tails reach past their height, and some fly.
+        float room = target.GetComponent<TavixCreatureController>() is null ? 1.7f : 2.6f;
+        float fit = room * height / (2f * MathF.Tan(fov * 0.5f * Rotations.Deg2Rad));
         float distance = Math.Abs(fit - AnimationCameraDistance) < 0.25f * AnimationCameraDistance ? AnimationCameraDistance : fit;
         // The orbit script lifts the pivot by a fixed amount; the object's middle, a little low, is what should sit there.
         var pivot = target.Position + new Vector3(0f, 0.42f * height - TactuOrbitScript.PivotLift, 0f);

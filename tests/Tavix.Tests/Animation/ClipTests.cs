@@ -96,7 +96,9 @@ public class ClipTests
         var clips = CreatureClips.Dragon(dragon);
         float pelvisRest = ClipAuthor.Find(dragon, "Pelvis")!.Position.Y;
 
-        Assert.True(At(dragon, clips, "Dragon_Fly", 0.5f, "Pelvis").Y > pelvisRest + 1f);
+        // Higher by half its standing hip height or more, all through the loop.
+        foreach (float phase in new[] { 0f, 0.25f, 0.5f, 0.75f })
+            Assert.True(At(dragon, clips, "Dragon_Fly", phase, "Pelvis").Y > 1.5f * pelvisRest);
         float down = At(dragon, clips, "Dragon_Fly", 0f, "Wing_L_Finger_Group").Y;
         float up = At(dragon, clips, "Dragon_Fly", 0.5f, "Wing_L_Finger_Group").Y;
         Assert.True(up > down + 0.5f);

@@ -117,8 +117,8 @@ public static class CreatureClips
             case "Dragon_Fly":
             {
                 var m = new Motion(state, 1.0f) { IconPhase = 0.5f };
-                // Aloft: the body a body-length off the floor, rising on each downstroke.
-                m.Shift("Pelvis", p => new Vector3(0f, 1.6f + 0.18f * Wave(p, 0.1f), 0f));
+                // Aloft: the body well off the floor, rising on each downstroke.
+                m.Shift("Pelvis", p => new Vector3(0f, 1.1f + 0.15f * Wave(p, 0.1f), 0f));
                 Wings(m, p => 42f * Wave(p, 0.25f), p => 28f * Wave(p, 0.17f), p => 18f * Wave(p, 0.1f));
                 foreach (var s in new[] { "L", "R" })
                 {
