@@ -5,7 +5,8 @@ namespace Tavix.Bench;
 /// <summary>
 /// One pick is one camera ray against the 40-figure crowd on the pick layer. Both ways walk
 /// the same rays over the same triangles; the raylib way is the brute force a first cut
-/// would use, the engine's culls by boxes and walks each mesh's hierarchy.
+/// would use, the box-first raylib way skips a piece whose box the ray misses (or meets
+/// beyond the best hit so far), and the engine's culls by boxes and walks each mesh's hierarchy.
 /// </summary>
 [MemoryDiagnoser]
 public class PickBenchmarks
@@ -19,7 +20,7 @@ public class PickBenchmarks
         _scene = new PickScene(rays: Rays);
         int agree = _scene.Agreements();
         Console.WriteLine($"// pick scene: {_scene.Colliders.Count} pieces, {_scene.TriangleCount} triangles, {Rays} rays; " +
-                          $"engine and raylib agree on the nearest hit for {agree} of {Rays}");
+                          $"engine, raylib and raylib box-first agree on the nearest hit for {agree} of {Rays}");
     }
 
     [GlobalCleanup]
@@ -38,6 +39,14 @@ public class PickBenchmarks
     {
         float sum = 0;
         for (int r = 0; r < Rays; r++) sum += _scene.RaylibPick(r);
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = Rays)]
+    public float RaylibBoxFirst()
+    {
+        float sum = 0;
+        for (int r = 0; r < Rays; r++) sum += _scene.RaylibBoxFirstPick(r);
         return sum;
     }
 }

@@ -52,7 +52,48 @@ public sealed unsafe class PickScene : IDisposable
             RaylibRays[r] = new Raylib_cs.Ray(eye, dir);
         }
 
-        foreach (var c in Colliders) _raylibMeshes.Add((ToRaylib(c.SharedMesh!), Matrix4x4.Transpose(c.Node.LocalToWorld)));
+        foreach (var c in Colliders)
+        {
+            var mesh = ToRaylib(c.SharedMesh!);
+            _raylibMeshes.Add((mesh, Matrix4x4.Transpose(c.Node.LocalToWorld)));
+            _raylibBoxes.Add(WorldBox(Raylib_cs.Raylib.GetMeshBoundingBox(mesh), c.Node.LocalToWorld));
+        }
+    }
+
+    private readonly List<Raylib_cs.BoundingBox> _raylibBoxes = new();
+
+    /// <summary>The box round a piece's local box once placed, as a raylib program would keep it beside the mesh.</summary>
+    private static Raylib_cs.BoundingBox WorldBox(Raylib_cs.BoundingBox local, Matrix4x4 toWorld)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? local.Min.X : local.Max.X, (k & 2) == 0 ? local.Min.Y : local.Max.Y, (k & 4) == 0 ? local.Min.Z : local.Max.Z);
+            var p = Vector3.Transform(corner, toWorld);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Raylib_cs.BoundingBox(min, max);
+    }
+
+    /// <summary>
+    /// The nearest hit as a careful raylib program finds it: each piece's box first, and the
+    /// piece's triangles only when its box is hit nearer than the best hit so far.
+    /// </summary>
+    public float RaylibBoxFirstPick(int ray)
+    {
+        var r = RaylibRays[ray];
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < _raylibMeshes.Count; i++)
+        {
+            var box = Raylib_cs.Raylib.GetRayCollisionBox(r, _raylibBoxes[i]);
+            if (!box.Hit || box.Distance >= best) continue;
+            var (mesh, transform) = _raylibMeshes[i];
+            var hit = Raylib_cs.Raylib.GetRayCollisionMesh(r, mesh, transform);
+            if (hit.Hit && hit.Distance < best) best = hit.Distance;
+        }
+        return best;
     }
 
     public World World { get; } = new();
@@ -83,7 +124,7 @@ public sealed unsafe class PickScene : IDisposable
     {
         int same = 0;
         for (int r = 0; r < Rays.Length; r++)
-            if (MathF.Abs(EnginePick(r) - RaylibPick(r)) < 1e-3f) same++;
+            if (MathF.Abs(EnginePick(r) - RaylibPick(r)) < 1e-3f && MathF.Abs(EnginePick(r) - RaylibBoxFirstPick(r)) < 1e-3f) same++;
         return same;
     }
 

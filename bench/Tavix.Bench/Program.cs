@@ -14,8 +14,17 @@ public static class Program
     /// process: a generated child project would build next to the sources, which other builds
     /// in the same tree may be using at that moment.
     /// </summary>
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        // The window's own measurements are measured runs, not BenchmarkDotNet's: it cannot drive a window.
+        if (args.Contains("--bare-window")) return StartBench.BareWindow();
+        if (args.Contains("--window")) return WindowBench.Run(args);
+        if (args.Contains("--load"))
+        {
+            var (save, longest, frames) = LoadBench.Run();
+            Console.WriteLine($"40-figure slot: save {save:F1} ms; load over {frames} frames, longest frame {longest:F1} ms of our own work");
+            return 0;
+        }
         bool quick = args.Contains("--quick");
         var rest = args.Where(a => a != "--quick").ToArray();
         var job = (quick ? Job.ShortRun : Job.Default).WithToolchain(InProcessEmitToolchain.Instance);
@@ -24,5 +33,6 @@ public static class Program
             .AddColumn(StatisticColumn.Median)
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest, config);
+        return 0;
     }
 }

@@ -23,6 +23,10 @@ public sealed class DesktopApp : IDisposable
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
+    /// <summary>Set to 1, the program ends after its first frame is shown, saying so with <see cref="FirstFrameShownLine"/>.</summary>
+    public const string ExitAfterFirstFrameVariable = "TAVIX_EXIT_AFTER_FIRST_FRAME";
+    public const string FirstFrameShownLine = "first frame shown";
+
     private readonly CommandLine _options;
     private readonly World _world = new();
     private readonly InputFeeder _feeder = new();
@@ -88,6 +92,8 @@ public sealed class DesktopApp : IDisposable
             _world.Tasks.Start(CaptureAndQuit(path), "capture");
         }
 
+        // The start benchmark times a start up to the first frame on screen and no further.
+        bool exitAfterFirstFrame = Environment.GetEnvironmentVariable(ExitAfterFirstFrameVariable) == "1";
         bool focused = true;
         while (!_quitRequested && !_world.QuitRequested && !Raylib.WindowShouldClose())
         {
@@ -103,6 +109,12 @@ public sealed class DesktopApp : IDisposable
             Raylib.BeginDrawing();
             _world.Step(Raylib.GetFrameTime());
             Raylib.EndDrawing();
+            if (exitAfterFirstFrame && !_quitRequested)
+            {
+                Console.Out.WriteLine(FirstFrameShownLine);
+                Console.Out.Flush();
+                _quitRequested = true;
+            }
             // Once the first frame is up, the portraits render in the background (a no-op later).
             IconAtlases.StartPortraits();
         }
@@ -177,7 +189,8 @@ public sealed class DesktopApp : IDisposable
         IconAtlases.ApplyFinishedPortraits();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
         _renderer!.Render();
-        foreach (var root in _world.FindAll<UIRoot>()) _painter!.Draw(root);
+        var roots = _world.Live<UIRoot>();
+        for (int i = 0; i < roots.Count; i++) _painter!.Draw(roots[i]);
         // F3 shows the renderer's draw-call line, for checking that batching keeps up.
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showDrawCalls = !_showDrawCalls;
         if (_showDrawCalls) Raylib.DrawText(_renderer.DebugText, 8, Raylib.GetRenderHeight() - 22, 16, Raylib_cs.Color.Black);

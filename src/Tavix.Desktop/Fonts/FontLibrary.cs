@@ -7,7 +7,7 @@ namespace Tavix.Desktop.Fonts;
 
 /// <summary>
 /// The three font slots. Each slot is a HarfBuzz shaper over its files plus one raylib atlas
-/// holding every glyph of those files, rasterized once at start, so whatever glyph shaping picks
+/// holding every glyph of those files, made when the slot first draws, so whatever glyph shaping picks
 /// (a joining form, a ligature, a mark) is there to draw. Needs the window (a GL context);
 /// without one, or without the font files, the slots fall back to a measuring stand-in and the
 /// reason is logged.
@@ -73,8 +73,8 @@ public sealed unsafe class FontLibrary : IDisposable
     {
         foreach (var font in _loaded)
         {
-            Raylib.UnloadFont(font.Font);
-            if (font.Large is { } large) Raylib.UnloadFont(large.Font);
+            font.Unload();
+            font.Large?.Unload();
             font.Shaper.Dispose();
         }
         _loaded.Clear();
@@ -130,16 +130,12 @@ public sealed unsafe class FontLibrary : IDisposable
             shaper.Dispose();
             return null;
         }
-        var font = BuildAtlas(slot, parts, shaper, size);
-        if (font is null)
-        {
-            shaper.Dispose();
-            return null;
-        }
+        var reference = parts[0].Facts;
+        float emPerSize = (float)reference.UnitsPerEm / (reference.Ascent - reference.Descent);
         // The large atlas holds only the glyphs of printable ASCII: big text in other scripts
         // (or a ligature it lacks) draws from the regular one.
-        var ascii = LargeGlyphs(shaper);
-        return font with { Large = BuildAtlas(slot, parts, shaper, LargeSize, ascii.Contains) };
+        var large = new SlotFont(LargeSize, shaper, emPerSize, () => MakeAtlas(slot, parts, shaper, LargeSize, LargeGlyphs(shaper).Contains));
+        return new SlotFont(size, shaper, emPerSize, () => MakeAtlas(slot, parts, shaper, size)) { Large = large };
     }
 
     private static HashSet<(int Face, int Glyph)> LargeGlyphs(TextShaper shaper)
@@ -151,9 +147,60 @@ public sealed unsafe class FontLibrary : IDisposable
         return set;
     }
 
-    private static SlotFont? BuildAtlas(int slot, List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size,
-        Func<(int Face, int Glyph), bool>? keep = null)
+    /// <summary>Where rasterized atlases are kept between starts.</summary>
+    public const string CacheFolderName = "FontCache";
+
+    /// <summary>The folder of the atlas cache; null keeps no cache.</summary>
+    public static string? CacheFolder { get; set; } = Path.Combine(Platform.AppPaths.PersistentDataPath, CacheFolderName);
+
+    /// <summary>A slot's atlas at a size, from the cache when it holds one made from the same inputs, else rasterized and kept.</summary>
+    private static (Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)? MakeAtlas(int slot,
+        List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size, Func<(int Face, int Glyph), bool>? keep = null)
     {
+        var cache = CacheFolder is { } folder ? new DiskCache(folder) : null;
+        string name = $"slot{slot}-{size}";
+        var key = AtlasKey(slot, parts, shaper, size, keep);
+        if (cache?.TryRead(name, key) is { } stored)
+        {
+            if (AtlasFile.Read(stored) is { } read)
+            {
+                Log.Debug($"Fonts: slot {slot} at {size} px read from the cache ({read.Font.GlyphCount} glyphs).");
+                return read;
+            }
+            Log.Warning($"Fonts: the cached atlas of slot {slot} at {size} px is damaged; rasterizing it again.");
+        }
+        var made = RasterizeAtlas(slot, parts, shaper, size, keep, out var atlasImage);
+        if (made is null)
+        {
+            Log.Error($"Fonts: slot {slot} has no glyphs at {size} px; its text is not drawn.");
+            return null;
+        }
+        cache?.Write(name, key, AtlasFile.Write(made.Value.Font, made.Value.Index, atlasImage));
+        Raylib.UnloadImage(atlasImage);
+        return made;
+    }
+
+    /// <summary>What an atlas depends on: the files' bytes, the size, the glyphs kept, the rasterizer's version and how the atlas is laid out.</summary>
+    private static byte[] AtlasKey(int slot, List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size,
+        Func<(int Face, int Glyph), bool>? keep)
+    {
+        var texts = new List<string> { "font atlas 1", slot.ToString(), size.ToString(), GlyphPadding.ToString(), typeof(Raylib).Assembly.GetName().Version?.ToString() ?? "" };
+        for (int f = 0; f < parts.Count; f++)
+        {
+            texts.Add(parts[f].Name + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(parts[f].Data)));
+            if (keep is null) continue;
+            var kept = new System.Text.StringBuilder();
+            for (int g = 1; g < shaper.GlyphCount(f); g++)
+                if (keep((f, g))) kept.Append(g).Append(',');
+            texts.Add(kept.ToString());
+        }
+        return DiskCache.KeyOf(texts.ToArray());
+    }
+
+    private static (Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)? RasterizeAtlas(int slot,
+        List<(string Name, byte[] Data, OpenTypeFont Facts)> parts, TextShaper shaper, int size, Func<(int Face, int Glyph), bool>? keep, out Image atlas)
+    {
+        atlas = default;
         int total = 0;
         for (int f = 0; f < parts.Count; f++) total += shaper.GlyphCount(f) - 1;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
@@ -199,7 +246,7 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
+        atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
         var font = new Font
         {
             BaseSize = size,
@@ -209,26 +256,66 @@ public sealed unsafe class FontLibrary : IDisposable
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),
         };
-        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Debug($"Fonts: slot {slot} holds {count} glyphs at {size} px in a {font.Texture.Width}x{font.Texture.Height} atlas.");
-        return new SlotFont(font, shaper, index, (float)reference.UnitsPerEm / (reference.Ascent - reference.Descent));
+        return (font, index);
     }
 }
 
 /// <summary>
-/// A slot as the painter draws it: the atlas, the shaper that picks its glyphs, where each
-/// (face, glyph) sits in the atlas, and how many pixels one em takes per pixel of font size.
+/// A slot as the painter draws it: the shaper that picks its glyphs, how many pixels one em
+/// takes per pixel of font size, and the atlas with where each (face, glyph) sits in it. Text is
+/// measured with the shaper alone; the atlas is made (or read from the cache) the first time the
+/// slot draws, on the window's thread, so a start pays only for the slots its texts use.
 /// </summary>
-public sealed record SlotFont(Font Font, TextShaper Shaper, IReadOnlyDictionary<(int Face, int Glyph), int> Index, float EmPerSize)
+public sealed class SlotFont
 {
+    private readonly Func<(Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)?> _make;
+    private (Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)? _atlas;
+    private bool _made;
+
+    public SlotFont(int baseSize, TextShaper shaper, float emPerSize, Func<(Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)?> make)
+    {
+        BaseSize = baseSize;
+        Shaper = shaper;
+        EmPerSize = emPerSize;
+        _make = make;
+    }
+
+    public int BaseSize { get; }
+    public TextShaper Shaper { get; }
+    public float EmPerSize { get; }
+
     /// <summary>The same faces rasterized large, for text drawn well above the regular size; null without one.</summary>
     public SlotFont? Large { get; init; }
+
+    /// <summary>The atlas; made on first use. A slot whose atlas could not be made draws nothing (and said why once).</summary>
+    public Font Font => Atlas?.Font ?? default;
+
+    public IReadOnlyDictionary<(int Face, int Glyph), int> Index => Atlas?.Index ?? EmptyIndex;
+
+    /// <summary>True once the atlas has been made (or making it failed).</summary>
+    public bool IsMade => _made;
+
+    private static readonly IReadOnlyDictionary<(int Face, int Glyph), int> EmptyIndex = new Dictionary<(int, int), int>();
+
+    private (Font Font, IReadOnlyDictionary<(int Face, int Glyph), int> Index)? Atlas
+    {
+        get
+        {
+            if (!_made)
+            {
+                _made = true;
+                _atlas = _make();
+            }
+            return _atlas;
+        }
+    }
 
     /// <summary>The atlas to draw a shaped line at <paramref name="size"/> pixels from: the large one when it is big text it holds.</summary>
     public SlotFont For(ShapedLine line, float size)
     {
-        if (Large is not { } large || size <= Font.BaseSize * 1.25f) return this;
+        if (Large is not { } large || size <= BaseSize * 1.25f) return this;
         foreach (var g in line.Glyphs)
             if (!large.Index.ContainsKey((g.Face, g.Glyph))) return this;
         return large;
@@ -237,5 +324,12 @@ public sealed record SlotFont(Font Font, TextShaper Shaper, IReadOnlyDictionary<
     /// <summary>A line's size at a font size, as the painter will draw it.</summary>
     public Vector2 Measure(string? text, float size) => new(Shaper.Shape(text).Width * EmPerSize * size, size);
 
-    public UiFont ToUiFont(string name) => new(name, Font.BaseSize, Measure, this);
+    public UiFont ToUiFont(string name) => new(name, BaseSize, Measure, this);
+
+    /// <summary>Lets the atlas go, if it was made.</summary>
+    public void Unload()
+    {
+        if (_atlas is { } atlas) Raylib.UnloadFont(atlas.Font);
+        _atlas = null;
+    }
 }

@@ -25,6 +25,7 @@ public sealed class BatchPlanner
     private readonly HashSet<(int, bool, int)> _usedSlots = new();
     private readonly HashSet<int> _usedShadowSlots = new();
     private readonly List<BatchMember> _chunk = new();
+    private readonly List<(int Start, int End)> _bounds = new();
     private int _chunkVertices = 32768;
 
     private sealed class Group(int key, bool receive)
@@ -45,31 +46,32 @@ public sealed class BatchPlanner
 
     /// <summary>The plan for the world's renderers as seen through a camera's culling mask.</summary>
     public BatchPlan Plan(World world, int cullingMask, bool withShadows) =>
-        Plan(world.FindAll<Renderer>(), cullingMask, withShadows);
+        Plan(world.Live<Renderer>(), cullingMask, withShadows);
 
     /// <summary>
     /// The plan for <paramref name="renderers"/>: those shown, on a layer in
     /// <paramref name="cullingMask"/>, with a mesh. The returned plan is reused by the next call.
     /// </summary>
-    public BatchPlan Plan(IEnumerable<Renderer> renderers, int cullingMask, bool withShadows)
+    public BatchPlan Plan(IReadOnlyList<Renderer> renderers, int cullingMask, bool withShadows)
     {
         _plan.Clear();
         foreach (var g in _groupOrder) g.Items.Clear();
         _casters.Items.Clear();
 
-        foreach (var r in renderers) Collect(r, cullingMask, withShadows);
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], cullingMask, withShadows);
 
         _usedSlots.Clear();
         foreach (var g in _groupOrder)
         {
             if (g.Items.Count == 0) continue;
-            int chunk = 0;
-            foreach (var members in Chunks(g))
+            SplitIntoChunks(g);
+            for (int chunk = 0; chunk < _bounds.Count; chunk++)
             {
-                var slot = (g.Key, g.Receive, chunk++);
+                var material = FillChunk(g, chunk);
+                var slot = (g.Key, g.Receive, chunk);
                 if (!_batches.TryGetValue(slot, out var batch))
                     _batches[slot] = batch = new DrawBatch(g.Key, g.Receive, positionsOnly: false);
-                if (batch.Update(members.List, members.Material)) _plan.RebuiltBatches++;
+                if (batch.Update(_chunk, material)) _plan.RebuiltBatches++;
                 _plan.Batches.Add(batch);
                 _usedSlots.Add(slot);
             }
@@ -79,15 +81,15 @@ public sealed class BatchPlanner
         _usedShadowSlots.Clear();
         if (withShadows && _casters.Items.Count > 0)
         {
-            int chunk = 0;
-            foreach (var members in Chunks(_casters))
+            SplitIntoChunks(_casters);
+            for (int chunk = 0; chunk < _bounds.Count; chunk++)
             {
-                int slot = chunk++;
-                if (!_shadowBatches.TryGetValue(slot, out var batch))
-                    _shadowBatches[slot] = batch = new DrawBatch(0, false, positionsOnly: true);
-                if (batch.Update(members.List, members.Material)) _plan.RebuiltBatches++;
+                var material = FillChunk(_casters, chunk);
+                if (!_shadowBatches.TryGetValue(chunk, out var batch))
+                    _shadowBatches[chunk] = batch = new DrawBatch(0, false, positionsOnly: true);
+                if (batch.Update(_chunk, material)) _plan.RebuiltBatches++;
                 _plan.ShadowBatches.Add(batch);
-                _usedShadowSlots.Add(slot);
+                _usedShadowSlots.Add(chunk);
             }
         }
         DropUnused(_shadowBatches, _usedShadowSlots);
@@ -133,25 +135,32 @@ public sealed class BatchPlanner
         return g;
     }
 
-    private IEnumerable<(List<BatchMember> List, Material Material)> Chunks(Group g)
+    /// <summary>Where each chunk of a group's items begins and ends, at most <see cref="ChunkVertices"/> vertices each.</summary>
+    private void SplitIntoChunks(Group g)
     {
-        int vertices = 0;
-        _chunk.Clear();
-        Material first = g.Items[0].Material;
-        foreach (var (member, material) in g.Items)
+        _bounds.Clear();
+        int start = 0, vertices = 0;
+        for (int i = 0; i < g.Items.Count; i++)
         {
-            int n = member.Mesh.VertexCount;
-            if (_chunk.Count > 0 && vertices + n > _chunkVertices)
+            int n = g.Items[i].Member.Mesh.VertexCount;
+            if (i > start && vertices + n > _chunkVertices)
             {
-                yield return (_chunk, first);
-                _chunk.Clear();
+                _bounds.Add((start, i));
+                start = i;
                 vertices = 0;
-                first = material;
             }
-            _chunk.Add(member);
             vertices += n;
         }
-        if (_chunk.Count > 0) yield return (_chunk, first);
+        _bounds.Add((start, g.Items.Count));
+    }
+
+    /// <summary>Puts the members of chunk <paramref name="chunk"/> into the shared chunk list; its first member's material draws it.</summary>
+    private Material FillChunk(Group g, int chunk)
+    {
+        var (start, end) = _bounds[chunk];
+        _chunk.Clear();
+        for (int i = start; i < end; i++) _chunk.Add(g.Items[i].Member);
+        return g.Items[start].Material;
     }
 
     private static void DropUnused<TKey>(Dictionary<TKey, DrawBatch> batches, HashSet<TKey> used) where TKey : notnull

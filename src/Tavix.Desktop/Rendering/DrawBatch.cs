@@ -35,6 +35,9 @@ public sealed class DrawBatch
     /// <summary>The last change kept the vertex and index layout, moving vertices only.</summary>
     public bool OnlyPlacementChanged { get; private set; }
 
+    /// <summary>The middle of the box round every member as placed, in the engine's world space.</summary>
+    public Vector3 Centre { get; private set; }
+
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public float[] Positions { get; private set; } = Array.Empty<float>();
@@ -109,6 +112,8 @@ public sealed class DrawBatch
     private void WritePlacement()
     {
         int vBase = 0;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         foreach (var m in _members)
         {
             var toWorld = m.Renderer.Node.LocalToWorld;
@@ -118,7 +123,10 @@ public sealed class DrawBatch
             bool withNormals = !PositionsOnly && normals.Length == verts.Length;
             for (int i = 0; i < verts.Length; i++)
             {
-                var p = ZMirror.Point(Vector3.Transform(verts[i], toWorld));
+                var world = Vector3.Transform(verts[i], toWorld);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+                var p = ZMirror.Point(world);
                 int at = (vBase + i) * 3;
                 Positions[at] = p.X; Positions[at + 1] = p.Y; Positions[at + 2] = p.Z;
                 if (PositionsOnly) continue;
@@ -129,5 +137,6 @@ public sealed class DrawBatch
             }
             vBase += verts.Length;
         }
+        Centre = vBase > 0 ? (min + max) * 0.5f : Vector3.Zero;
     }
 }

@@ -83,6 +83,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>Counts a batch as drawn this frame without drawing it (its picture is kept from before).</summary>
+    public void Keep(DrawBatch batch, int frame)
+    {
+        if (_batches.TryGetValue(batch, out var e)) e.LastUsed = frame;
+    }
+
     /// <summary>Frees what this frame did not draw: every dropped batch, and pieces destroyed or long idle.</summary>
     public void Sweep(int frame)
     {

@@ -8,20 +8,26 @@ namespace Tavix.Desktop.Rendering;
 /// </summary>
 public readonly record struct LightRig(Light? Main, Light? Back)
 {
-    public static LightRig Find(IEnumerable<Light> lights)
+    public static LightRig Find(IReadOnlyList<Light> lights)
     {
-        var candidates = lights.Where(l => l.IsActiveAndEnabled && l.Type == LightType.Directional && l.Intensity > 0f).ToList();
-        var main = candidates.FirstOrDefault(l => l.Shadows) ?? Brightest(candidates);
-        var back = Brightest(candidates.Where(l => !ReferenceEquals(l, main)));
-        return new LightRig(main, back);
+        // Asked every frame: plain loops, so finding the lights costs nothing to collect.
+        Light? main = null;
+        for (int i = 0; i < lights.Count && main is null; i++)
+            if (Usable(lights[i]) && lights[i].Shadows) main = lights[i];
+        main ??= Brightest(lights, null);
+        return new LightRig(main, Brightest(lights, main));
     }
 
-    private static Light? Brightest(IEnumerable<Light> lights)
+    private static bool Usable(Light l) => l.IsActiveAndEnabled && l.Type == LightType.Directional && l.Intensity > 0f;
+
+    private static Light? Brightest(IReadOnlyList<Light> lights, Light? except)
     {
         Light? best = null;
         float bestValue = float.NegativeInfinity;
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
+            if (!Usable(l) || ReferenceEquals(l, except)) continue;
             float value = l.Intensity * (0.299f * l.Color.R + 0.587f * l.Color.G + 0.114f * l.Color.B);
             if (value > bestValue) { best = l; bestValue = value; }
         }

@@ -26,6 +26,8 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     private Shader _depthShader;
     private RlMaterial _depthMaterial;
     private ShadowMap? _shadowMap;
+    private readonly ShadowMapContent _shadowContent = new();
+    private readonly DrawOrder _order = new();
     private SceneTarget? _target;
     private Shader _fishEye;
     private int _fishEyeDistortion, _fishEyeAspect;
@@ -40,6 +42,7 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     private LightRig _lastRig;
     private ShadowMap? _lastShadows;
     private Matrix4x4 _lastLightViewProjection = Matrix4x4.Identity;
+    private (int Width, int Height, int Samples) _lastSize;
 
     /// <summary>Makes the renderer the world's screen reader; GPU resources wait for the first frame with a window.</summary>
     public SceneRenderer(World world)
@@ -62,10 +65,13 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     public int LastShadowDrawCalls { get; private set; }
     public int LastRebuiltBatches { get; private set; }
 
+    /// <summary>The last frame found the shadow map already holding what it would have drawn, and kept it.</summary>
+    public bool ShadowMapKept { get; private set; }
+
     /// <summary>One line for a debug overlay.</summary>
     public string DebugText =>
         $"draw calls {LastDrawCalls} (scene {LastSceneDrawCalls}, shadow {LastShadowDrawCalls}), " +
-        $"batches rebuilt {LastRebuiltBatches}, AA {_target?.Samples ?? 0}x{(Wireframe ? ", wire" : "")}";
+        $"batches rebuilt {LastRebuiltBatches}, AA {_lastSize.Samples}x{(Wireframe ? ", wire" : "")}";
 
     // ---- the frame ----------------------------------------------------------------------
 
@@ -73,6 +79,7 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     {
         if (!EnsureReady()) return;
         _frame++;
+        ShadowMapKept = false;
         ApplyPacing(_world.RenderSettings);
 
         var camera = Camera.FindMain(_world);
@@ -83,13 +90,18 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
             return;
         }
         var settings = _world.RenderSettings;
-        var rig = LightRig.Find(_world.FindAll<Light>());
+        var rig = LightRig.Find(_world.Live<Light>());
         var shadows = ShadowsFor(settings, rig);
         var plan = _planner.Plan(_world, camera.CullingMask, shadows is not null);
 
         var viewport = camera.PixelRect;
         int width = Math.Max(1, (int)MathF.Round(viewport.Width)), height = Math.Max(1, (int)MathF.Round(viewport.Height));
-        var target = EnsureTarget(width, height, settings.AntiAliasing);
+        var lens = camera.Node.GetComponent<FishEyeEffect>();
+        bool fishEye = lens is not null && lens.IsActiveAndEnabled && Raylib.IsShaderValid(_fishEye);
+        // Without samples to resolve or a lens to bend the picture through, the picture goes
+        // straight into the window: a copy of the whole window a frame is a lot for software GL.
+        bool direct = settings.AntiAliasing == 0 && !fishEye;
+        var target = direct ? null : EnsureTarget(width, height, settings.AntiAliasing);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -97,22 +109,24 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
         if (shadows is not null) lightViewProjection = DrawShadowMap(plan, camera, rig.Main!, settings, shadows);
 
         var background = camera.BackgroundColor with { A = 1f };
-        DrawPicture(target, background, plan, camera, rig, shadows, lightViewProjection);
+        DrawPicture(target, viewport, background, plan, camera, rig, shadows, lightViewProjection);
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Present(target, camera, viewport);
+        if (target is not null) Present(target, fishEye ? lens : null, viewport);
+        _lastSize = (width, height, target?.Samples ?? 0);
 
         _meshes.Sweep(_frame);
         _textures.Sweep();
+        _order.Sweep(_frame);
         _lastPlan = plan;
         _lastCamera = camera;
         _lastRig = rig;
         _lastShadows = shadows;
         _lastLightViewProjection = lightViewProjection;
         LastSceneDrawCalls = plan.SceneDrawCalls;
-        LastShadowDrawCalls = shadows is null ? 0 : plan.ShadowDrawCalls;
+        LastShadowDrawCalls = shadows is null || ShadowMapKept ? 0 : plan.ShadowDrawCalls;
         LastDrawCalls = LastSceneDrawCalls + LastShadowDrawCalls;
         LastRebuiltBatches = plan.RebuiltBatches;
     }
@@ -144,6 +158,13 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
         var box = ShadowBox.Fit(camera, light.Node.Rotation, settings.ShadowDistance, map.Size);
         var view = ZMirror.Matrix(box.View);
         var projection = ZMirror.Projection(box.Projection);
+        if (_shadowContent.Matches(map, plan, view, projection))
+        {
+            foreach (var batch in plan.ShadowBatches) _meshes.Keep(batch, _frame);
+            ShadowMapKept = true;
+            return view * projection;
+        }
+        ShadowMapKept = false;
         map.Begin();
         Rlgl.SetMatrixProjection(ZMirror.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ZMirror.ToRaylib(view));
@@ -157,24 +178,33 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
         Rlgl.EnableBackfaceCulling();
         map.End();
         Rlgl.DisableDepthTest();
+        _shadowContent.Remember(map, plan, view, projection);
         return view * projection;
     }
 
-    private void DrawPicture(SceneTarget target, EngineColor clear, BatchPlan plan, Camera camera, LightRig rig, ShadowMap? shadows, in Matrix4x4 lightViewProjection)
+    /// <summary>The picture into <paramref name="target"/>, or with none into the window's <paramref name="viewport"/>.</summary>
+    private void DrawPicture(SceneTarget? target, Rect viewport, EngineColor clear, BatchPlan plan, Camera camera, LightRig rig, ShadowMap? shadows, in Matrix4x4 lightViewProjection)
     {
         _lit!.SetFrame(camera, rig, _world.RenderSettings, shadows, lightViewProjection);
-        target.Begin(clear);
+        if (target is not null) target.Begin(clear);
+        else BeginWindow(viewport, clear);
         Rlgl.SetMatrixProjection(ZMirror.ToRaylib(ZMirror.Projection(camera)));
         Rlgl.SetMatrixModelView(ZMirror.ToRaylib(ZMirror.View(camera)));
         Rlgl.EnableDepthTest();
         if (Wireframe) Rlgl.EnableWireMode();
-        foreach (var batch in plan.Batches)
+        _order.Build(plan, camera.Node.Position);
+        int batches = plan.Batches.Count;
+        for (int k = 0; k < _order.Count; k++)
         {
-            _lit.Bind(batch.Material, batch.ReceiveShadows, _textures);
-            Raylib.DrawMesh(_meshes.Batch(batch, _frame), _lit.Material, Matrix4x4.Identity);
-        }
-        foreach (var single in plan.Singles)
-        {
+            int i = _order[k];
+            if (i < batches)
+            {
+                var batch = plan.Batches[i];
+                _lit.Bind(batch.Material, batch.ReceiveShadows, _textures);
+                Raylib.DrawMesh(_meshes.Batch(batch, _frame), _lit.Material, Matrix4x4.Identity);
+                continue;
+            }
+            var single = plan.Singles[i - batches];
             _lit.Bind(single.Material, single.ReceiveShadows, _textures);
             var model = single.Renderer.Node.LocalToWorld;
             // A mirrored node turns its faces over on screen; culling would then keep the inside.
@@ -184,19 +214,33 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
             if (inverted) Rlgl.EnableBackfaceCulling();
         }
         if (Wireframe) Rlgl.DisableWireMode();
-        target.End();
+        if (target is not null) target.End();
+        else Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }
 
-    private void Present(SceneTarget target, Camera camera, Rect viewport)
+    /// <summary>Points drawing at the camera's rectangle of the window (origin at the lower left) and clears just that.</summary>
+    private static void BeginWindow(Rect viewport, EngineColor clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)MathF.Round(viewport.X), y = (int)MathF.Round(viewport.Y);
+        int w = Math.Max(1, (int)MathF.Round(viewport.Width)), h = Math.Max(1, (int)MathF.Round(viewport.Height));
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ClearColor(SceneTarget.ToByte(clear.R), SceneTarget.ToByte(clear.G), SceneTarget.ToByte(clear.B), SceneTarget.ToByte(clear.A));
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Present(SceneTarget target, FishEyeEffect? lens, Rect viewport)
     {
         var texture = target.Resolved.Texture;
         // Render targets hold their rows bottom-up; a negative source height turns them the right way.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         float top = _world.Screen.Height - viewport.Y - viewport.Height;
         var dest = new Rectangle(viewport.X, top, viewport.Width, viewport.Height);
-        var lens = camera.Node.GetComponent<FishEyeEffect>();
-        bool fishEye = lens is not null && lens.IsActiveAndEnabled && Raylib.IsShaderValid(_fishEye);
+        bool fishEye = lens is not null;
         if (fishEye)
         {
             Raylib.BeginShaderMode(_fishEye);
@@ -262,16 +306,16 @@ public sealed unsafe class SceneRenderer : IScreenReader, IDisposable
     /// <summary>The last frame's scene drawn again onto a clear background, rows bottom-up.</summary>
     public EngineTexture? ReadTransparentScene()
     {
-        if (!_ready || _lastPlan is null || _lastCamera is null || _target is null)
+        if (!_ready || _lastPlan is null || _lastCamera is null || _lastSize.Width == 0)
         {
             Log.Warning("Transparent read-back: no scene has been drawn yet.");
             return null;
         }
-        using var target = new SceneTarget(_gl, _target.Width, _target.Height, _target.Samples);
+        using var target = new SceneTarget(_gl, _lastSize.Width, _lastSize.Height, _lastSize.Samples);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         var shadows = _lastShadows is { IsReady: true } ? _lastShadows : null;
-        DrawPicture(target, EngineColor.Clear, _lastPlan, _lastCamera, _lastRig, shadows, _lastLightViewProjection);
+        DrawPicture(target, default, EngineColor.Clear, _lastPlan, _lastCamera, _lastRig, shadows, _lastLightViewProjection);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

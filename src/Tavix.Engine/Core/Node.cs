@@ -60,6 +60,7 @@ public sealed class Node : EngineObject
             var list = _parent?._children ?? WorldRef?.RootList;
             if (list is null) return;
             int at = Math.Clamp(value, 0, list.Count - 1);
+            StructureChanged();
             list.Remove(this);
             list.Insert(at, this);
         }
@@ -95,6 +96,7 @@ public sealed class Node : EngineObject
 
         var oldWorld = WorldRef;
         bool wasActive = ActiveInHierarchy;
+        StructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else oldWorld?.RemoveRootInternal(this);
 
@@ -350,6 +352,7 @@ public sealed class Node : EngineObject
     {
         if (_activeSelf == active) return;
         bool before = ActiveInHierarchy;
+        StructureChanged();
         _activeSelf = active;
         bool after = ActiveInHierarchy;
         if (before != after) WorldRef?.OnActivationChanged(this, after);
@@ -418,6 +421,7 @@ public sealed class Node : EngineObject
     {
         if (component.Node is not null) throw new InvalidOperationException("A component belongs to one node.");
         component.Node = this;
+        StructureChanged();
         ComponentList.Add(component);
         WorldRef?.RegisterComponent(component);
         return component;
@@ -470,6 +474,22 @@ public sealed class Node : EngineObject
         return list;
     }
 
+    /// <summary>Adds this tree's live components of <typeparamref name="T"/> on active nodes to <paramref name="into"/>, in tree order, with a stack the caller keeps.</summary>
+    internal void CollectActive<T>(List<T> into, Stack<Node> stack) where T : class
+    {
+        if (!ActiveInHierarchy) return;
+        stack.Clear();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n._activeSelf) continue;
+            foreach (var c in n.ComponentList)
+                if (c is T t && !c.IsDestroyed) into.Add(t);
+            for (int i = n._children.Count - 1; i >= 0; i--) stack.Push(n._children[i]);
+        }
+    }
+
     private IEnumerable<Node> WalkFiltered(bool includeInactive)
     {
         if (!includeInactive && !ActiveInHierarchy) yield break;
@@ -492,6 +512,7 @@ public sealed class Node : EngineObject
     internal override void DestroyNow()
     {
         if (IsDestroyed) return;
+        StructureChanged();
         var world = WorldRef;
         // Children first so that components see their parents intact while tearing down.
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();
@@ -503,7 +524,22 @@ public sealed class Node : EngineObject
         IsDestroyed = true;
     }
 
-    internal void RemoveComponentInternal(Component c) => ComponentList.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        StructureChanged();
+        ComponentList.Remove(c);
+    }
+
+    /// <summary>
+    /// Moves on whenever any tree anywhere gains or loses a node or a component, reorders
+    /// children, or switches a node on or off: what a walk over a tree would find can only have
+    /// changed when this did, so lists found by walking stay good while it stands still.
+    /// </summary>
+    public static long StructureVersion => Interlocked.Read(ref _structureVersion);
+
+    private static long _structureVersion;
+
+    internal static void StructureChanged() => Interlocked.Increment(ref _structureVersion);
 
     internal void CopyPlacementFrom(Node src)
     {
@@ -513,10 +549,12 @@ public sealed class Node : EngineObject
         _layer = src._layer;
         _activeSelf = src._activeSelf;
         _worldDirty = true;
+        StructureChanged();
     }
 
     internal void AttachChildRaw(Node child)
     {
+        StructureChanged();
         child._parent = this;
         _children.Add(child);
     }

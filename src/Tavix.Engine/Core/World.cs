@@ -105,6 +105,36 @@ public sealed class World
         return list;
     }
 
+    private readonly Dictionary<Type, ILiveList> _live = new();
+    private readonly Stack<Node> _walkStack = new();
+
+    private interface ILiveList { }
+
+    private sealed class LiveList<T> : ILiveList where T : class
+    {
+        public readonly List<T> Items = new();
+        public long Version = -1;
+    }
+
+    /// <summary>
+    /// Every live component of a type on an active node, in tree order, like
+    /// <see cref="FindAll{T}"/>, but kept between calls: the list is walked again only after the
+    /// scene's structure changed (<see cref="Node.StructureVersion"/>), so a frame that asks for
+    /// the cameras, lights, renderers and interface roots walks nothing and allocates nothing.
+    /// The list is the world's own: read it, do not keep or change it.
+    /// </summary>
+    public IReadOnlyList<T> Live<T>() where T : class
+    {
+        if (!_live.TryGetValue(typeof(T), out var entry)) _live[typeof(T)] = entry = new LiveList<T>();
+        var live = (LiveList<T>)entry;
+        long version = Node.StructureVersion;
+        if (live.Version == version) return live.Items;
+        live.Items.Clear();
+        for (int i = 0; i < _roots.Count; i++) _roots[i].CollectActive(live.Items, _walkStack);
+        live.Version = version;
+        return live.Items;
+    }
+
     public Node? FindNode(string name)
     {
         foreach (var r in _roots)
@@ -127,10 +157,15 @@ public sealed class World
 
     internal void AddRootInternal(Node n)
     {
+        Node.StructureChanged();
         if (!_roots.Contains(n)) _roots.Add(n);
     }
 
-    internal void RemoveRootInternal(Node n) => _roots.Remove(n);
+    internal void RemoveRootInternal(Node n)
+    {
+        Node.StructureChanged();
+        _roots.Remove(n);
+    }
 
     // ---- the frame ---------------------------------------------------------------------
 
@@ -178,15 +213,41 @@ public sealed class World
         for (int i = 0; i < frames; i++) Step(dt);
     }
 
+    // The components a hook runs over are copied first (a hook may add or remove components);
+    // the copy goes into one array kept for the purpose, so a steady frame allocates nothing.
+    private Component[] _snapshot = Array.Empty<Component>();
+    private bool _snapshotInUse;
+
     private void RunHook(List<Component> list, Action<Component> hook)
     {
         Compact();
-        if (list.Count == 0) return;
-        var snapshot = list.ToArray();
-        foreach (var c in snapshot)
+        int count = list.Count;
+        if (count == 0) return;
+        // A hook that steps the world itself gets a copy of its own.
+        bool shared = !_snapshotInUse;
+        Component[] snapshot;
+        if (shared)
         {
-            if (!c.Live || !c.Started || c.IsDestroyed) continue;
-            Invoke(c, hook);
+            if (_snapshot.Length < count) _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
+            snapshot = _snapshot;
+            _snapshotInUse = true;
+        }
+        else snapshot = new Component[count];
+        list.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!c.Live || !c.Started || c.IsDestroyed) continue;
+                Invoke(c, hook);
+            }
+        }
+        finally
+        {
+            // Destroyed components are not kept alive by the copy.
+            Array.Clear(snapshot, 0, count);
+            if (shared) _snapshotInUse = false;
         }
     }
 

@@ -52,7 +52,13 @@ public sealed class GestureSystem
             if (!t.BeganOverInterface) _touches.Add(t);
         double now = world.Time.TimeD;
         // Handlers may add or remove gestures; the ones removed meanwhile are not stepped.
-        foreach (var g in _gestures.ToArray())
+        _stepping.Clear();
+        _stepping.AddRange(_gestures);
+        foreach (var g in _stepping)
             if (_gestures.Contains(g)) g.Process(_touches, now, this);
+        _stepping.Clear();
     }
+
+    // The gestures of this step, copied into a list kept for it so a frame allocates nothing.
+    private readonly List<Gesture> _stepping = new();
 }

@@ -157,8 +157,10 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? lowest = null;
-        foreach (var c in world.FindAll<Camera>())
+        var cameras = world.Live<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c.IsMain) return c;
             if (lowest is null || c.Depth < lowest.Depth) lowest = c;

@@ -40,8 +40,10 @@ public sealed class TaskScheduler
 
     public void StopOwned(Component owner)
     {
-        foreach (var t in _tasks.ToArray())
-            if (ReferenceEquals(t.Owner, owner)) t.Stop();
+        // Asked for every component that leaves (thousands when a crowded scene is cleared):
+        // backwards over the list itself, since a stopped task takes itself out of it.
+        for (int i = _tasks.Count - 1; i >= 0; i--)
+            if (i < _tasks.Count && ReferenceEquals(_tasks[i].Owner, owner)) _tasks[i].Stop();
     }
 
     public void StopAll()
@@ -52,29 +54,67 @@ public sealed class TaskScheduler
     internal void Forget(TaskHandle h) => _tasks.Remove(h);
 
     /// <summary>Resumes every task whose wait is over, except end-of-frame waiters.</summary>
+    // The tasks of one resumption, copied into a list kept for it (a task may start or stop
+    // others), so a steady frame allocates nothing; a resumption inside another gets its own copy.
+    private readonly List<TaskHandle> _resuming = new();
+    private bool _resumingInUse;
+
+    private List<TaskHandle> Snapshot()
+    {
+        var list = _resumingInUse ? new List<TaskHandle>(_tasks.Count) : _resuming;
+        _resumingInUse = true;
+        list.Clear();
+        list.AddRange(_tasks);
+        return list;
+    }
+
+    private void Release(List<TaskHandle> list)
+    {
+        list.Clear();
+        if (ReferenceEquals(list, _resuming)) _resumingInUse = false;
+    }
+
     internal void ResumeFrame()
     {
         if (_tasks.Count == 0) return;
-        foreach (var t in _tasks.ToArray())
+        var snapshot = Snapshot();
+        try
         {
-            if (!t.IsRunning) continue;
-            bool ready = t.Wait switch
-            {
-                TaskHandle.WaitKind.NextFrame => _world.Time.FrameCount >= t.ResumeFrame,
-                TaskHandle.WaitKind.Seconds => _world.Time.TimeD + 1e-6 >= t.ResumeTime,
-                TaskHandle.WaitKind.Condition => SafeCondition(t),
-                TaskHandle.WaitKind.Task => t.Awaited is null || !t.Awaited.IsRunning,
-                _ => false,
-            };
-            if (ready) Advance(t);
+            foreach (var t in snapshot) ResumeIfReady(t);
         }
+        finally
+        {
+            Release(snapshot);
+        }
+    }
+
+    private void ResumeIfReady(TaskHandle t)
+    {
+        if (!t.IsRunning) return;
+        bool ready = t.Wait switch
+        {
+            TaskHandle.WaitKind.NextFrame => _world.Time.FrameCount >= t.ResumeFrame,
+            TaskHandle.WaitKind.Seconds => _world.Time.TimeD + 1e-6 >= t.ResumeTime,
+            TaskHandle.WaitKind.Condition => SafeCondition(t),
+            TaskHandle.WaitKind.Task => t.Awaited is null || !t.Awaited.IsRunning,
+            _ => false,
+        };
+        if (ready) Advance(t);
     }
 
     internal void ResumeEndOfFrame()
     {
         if (_tasks.Count == 0) return;
-        foreach (var t in _tasks.ToArray())
-            if (t.IsRunning && t.Wait == TaskHandle.WaitKind.EndOfFrame) Advance(t);
+        var snapshot = Snapshot();
+        try
+        {
+            foreach (var t in snapshot)
+                if (t.IsRunning && t.Wait == TaskHandle.WaitKind.EndOfFrame) Advance(t);
+        }
+        finally
+        {
+            Release(snapshot);
+        }
     }
 
     private bool SafeCondition(TaskHandle t)

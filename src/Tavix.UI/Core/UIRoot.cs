@@ -188,12 +188,16 @@ public sealed class UIRoot : Component
     /// that is not faded out, inside its own rectangle and inside every clipping panel above it.
     /// Topmost is by panel depth, then widget depth, then tree order.
     /// </summary>
+    // Kept from frame to frame so that hit tests and drawing allocate nothing once the interface settles.
+    private readonly List<UiDrawList.Item> _hitItems = new();
+    private readonly List<UiDrawList.Item> _drawItems = new();
+
     public Widget? Raycast(Vector2 screenPoint)
     {
         if (!float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y)) return null;
         var point = ScreenToInterface(screenPoint);
         var world = Node.TransformPoint(new Vector3(point, 0f));
-        var items = UiDrawList.Collect(this);
+        var items = UiDrawList.Collect(this, _hitItems);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -229,10 +233,11 @@ public sealed class UIRoot : Component
         // A switched-off root (the interface hidden for a clean capture, or hidden by the user) draws nothing.
         if (!Enabled) return;
         var context = new UiPaintContext(this, painter);
-        var items = UiDrawList.Collect(this);
+        var items = UiDrawList.Collect(this, _drawItems);
         RectF? open = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (!item.Widget.Enabled || item.Alpha <= 0f) continue;
             if (item.Clip != open)
             {

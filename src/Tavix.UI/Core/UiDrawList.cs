@@ -13,36 +13,47 @@ internal static class UiDrawList
 
     private readonly record struct PanelState(float Alpha, RectF? Clip, int Depth, int Order);
 
-    public static List<Item> Collect(UIRoot root)
+    /// <summary>The root's widgets in drawing order, into <paramref name="items"/> (cleared first), which the caller keeps from frame to frame.</summary>
+    public static List<Item> Collect(UIRoot root, List<Item> items)
     {
-        var items = new List<Item>();
+        items.Clear();
         if (root.Node is null || !root.Node.ActiveInHierarchy) return items;
         int panels = 0, tree = 0;
         Walk(root.Node, new PanelState(1f, null, 0, -1), root.Node, items, ref panels, ref tree);
-        items.Sort(static (a, b) =>
+        items.Sort(DrawingOrder.Instance);
+        return items;
+    }
+
+    private sealed class DrawingOrder : IComparer<Item>
+    {
+        public static readonly DrawingOrder Instance = new();
+
+        public int Compare(Item a, Item b)
         {
             int c = a.PanelDepth.CompareTo(b.PanelDepth);
             if (c == 0) c = a.PanelOrder.CompareTo(b.PanelOrder);
             if (c == 0) c = a.Depth.CompareTo(b.Depth);
             return c != 0 ? c : a.TreeOrder.CompareTo(b.TreeOrder);
-        });
-        return items;
+        }
     }
 
     private static void Walk(Node node, PanelState state, Node space, List<Item> items, ref int panels, ref int tree)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var c in node.Components)
+        // Index loops: this runs over every widget more than once a frame, and a list seen
+        // through its interface would hand out a boxed enumerator each time.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not UiPanel panel || !panel.Enabled) continue;
+            if (components[i] is not UiPanel panel || !panel.Enabled) continue;
             var clip = state.Clip;
             if (panel.ClipBoundsIn(space) is { } own) clip = clip is { } outer ? outer.Intersect(own) : own;
             state = new PanelState(state.Alpha * panel.Alpha, clip, panel.Depth, panels++);
             break;
         }
-        foreach (var c in node.Components)
-            if (c is Widget w)
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget w)
                 items.Add(new Item(w, state.Alpha, state.Clip, state.Depth, state.Order, w.Depth, tree++));
-        foreach (var child in node.Children) Walk(child, state, space, items, ref panels, ref tree);
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), state, space, items, ref panels, ref tree);
     }
 }

@@ -230,9 +230,25 @@ public sealed partial class tavixMainManager
     internal bool IsKeyBlockingWindowShown()
     {
         if (isShowStartMenu || IsShown(groupLayer3) || IsConfirmationShown() || IsOtherKeyBlockingWindowShown()) return true;
-        foreach (var window in PopupsInCloseOrder())
-            if (window.IsShown()) return true;
+        var windows = CloseOrder();
+        for (int i = 0; i < windows.Count; i++)
+            if (windows[i].IsShown()) return true;
         return false;
+    }
+
+    // Asked every frame: the close order is listed again only when the scene's structure
+    // changed (a window is built or removed with its nodes), so a steady frame allocates nothing.
+    private readonly List<SceneWindow> _closeOrder = new();
+    private long _closeOrderVersion = -1;
+
+    private IReadOnlyList<SceneWindow> CloseOrder()
+    {
+        long version = Node.StructureVersion;
+        if (version == _closeOrderVersion) return _closeOrder;
+        _closeOrder.Clear();
+        _closeOrder.AddRange(PopupsInCloseOrder());
+        _closeOrderVersion = version;
+        return _closeOrder;
     }
 
     public void OnClickHelpShortcut() => ShowShortcutHelp();

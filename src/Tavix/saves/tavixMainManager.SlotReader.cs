@@ -11,6 +11,9 @@ namespace Tavix;
 // reads the store.
 public sealed partial class tavixMainManager
 {
+    /// <summary>How many figures a load makes in one frame.</summary>
+    public const int FiguresPerLoadFrame = 2;
+
     public IEnumerator LoadFile_ProjectData_Core(int slot)
     {
         var keys = Slot(Prefs.Store, slot);
@@ -29,7 +32,16 @@ public sealed partial class tavixMainManager
         if (materialIcon != null)
             materialIcon.SpriteName = VisibleModeIcons[curModelVisibleMode is >= 0 and < VisibleModeCount ? curModelVisibleMode : VisibleModeCount - 1];
 
-        for (int i = 0; i < figureCount; i++) ReadFigure(keys.Object(i), version);
+        int made = 0;
+        for (int i = 0; i < figureCount; i++)
+        {
+            int before = myLoadedModelList.Count;
+            ReadFigure(keys.Object(i), version);
+            // Making a figure takes a few milliseconds: a crowded slot comes back a few
+            // figures a frame, so the window keeps drawing while it loads.
+            if (myLoadedModelList.Count > before && ++made % FiguresPerLoadFrame == 0 && AnyFigureFrom(keys, i + 1, figureCount))
+                yield return null;
+        }
         ReadProps(keys, version);
         ReadHorses(keys);
         ReadDragons(keys);
@@ -90,6 +102,13 @@ public sealed partial class tavixMainManager
     }
 
     // ---- figures ----------------------------------------------------------------------------------
+
+    private static bool AnyFigureFrom(SceneSlotKeys keys, int first, int count)
+    {
+        for (int i = first; i < count; i++)
+            if (keys.Object(i).Has(FigureType)) return true;
+        return false;
+    }
 
     private void ReadFigure(SceneSlotKeys keys, int version)
     {

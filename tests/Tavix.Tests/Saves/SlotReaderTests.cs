@@ -213,4 +213,28 @@ public sealed class SlotReaderTests : IDisposable
         Assert.Equal(1f, first.GetFootScale(0));
         Assert.Equal(1, first.EquipedDressID);
     }
+
+    [Fact]
+    public void A_crowded_slot_comes_back_a_few_figures_a_frame_in_its_stored_order_with_nothing_to_undo()
+    {
+        var saved = Enumerable.Range(0, 7).Select(i => _scene.PosedFigure(1 + i % 3, 3f + i, new Vector3(i * 2f, 0f, 0f))).ToList();
+        var ids = saved.Select(f => f.uniqueID).ToArray();
+        M.SaveFile_ProjectData(2);
+        Disturb();
+
+        Assert.True(M.LoadFile_ProjectData(2));
+        // The scene is cleared at once and rebuilt from the end of the frame on.
+        Assert.Empty(M.myLoadedModelList);
+        var seen = new List<int>();
+        for (int frame = 0; frame < 10 && M.myLoadedModelList.Count < ids.Length; frame++)
+        {
+            _scene.Step();
+            seen.Add(M.myLoadedModelList.Count);
+        }
+
+        // Two at a time: 2, 4, 6, then the last one with the rest of the scene.
+        Assert.Equal([2, 4, 6, 7], seen);
+        Assert.Equal(ids, M.myLoadedModelList.Select(f => f.uniqueID).ToArray());
+        Assert.Empty(M.myWorkHitoryList);
+    }
 }

@@ -135,31 +135,55 @@ public static class IconAtlases
         var (width, height, placements) = AtlasPacker.Pack(items);
         var texture = new Texture2D(width, height, atlasName);
         var sprites = new UiSprite[placements.Count];
-        // Icons own disjoint rectangles of the texture, so they are painted side by side.
-        Parallel.For(0, placements.Count, i =>
+        for (int i = 0; i < placements.Count; i++)
         {
             var p = placements[i];
             // Packed top-down; textures and sprite rectangles count rows from the bottom.
             int bottom = height - p.Y - p.Item.Height;
             if (portraits[p.Item.Name] is { } request)
             {
-                // Painted at the portrait's size until its picture comes.
-                var standIn = new IconCanvas(request.Width, request.Height);
-                IconPainter.Paint(standIn, p.Item.Name);
-                standIn.CopyTo(texture, p.X, bottom);
                 sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, request.Width, request.Height, PixelsPerUnit: request.PixelsPerUnit);
-                return;
+                continue;
             }
             var (w, h, border) = IconPainter.Layout(p.Item.Name);
-            var canvas = new IconCanvas(w, h);
-            IconPainter.Paint(canvas, p.Item.Name);
-            canvas.CopyTo(texture, p.X, bottom);
             sprites[i] = new UiSprite(p.Item.Name, p.X, bottom, w, h, border, border, border, border);
-        });
+        }
+
+        // Painting a large atlas takes a good part of a start; the same painter and the same
+        // layout paint the same pixels, so those are kept on disk under the key of both.
+        var key = PaintKey(atlasName, sprites);
+        var cached = PaintedCache.TryRead(atlasName, key);
+        if (cached is not null && cached.Length == texture.Pixels.Length) cached.CopyTo(texture.Pixels, 0);
+        else
+        {
+            // Icons own disjoint rectangles of the texture, so they are painted side by side.
+            Parallel.For(0, sprites.Length, i =>
+            {
+                var s = sprites[i];
+                // Painted at the portrait's size until its picture comes.
+                var canvas = new IconCanvas(s.Width, s.Height);
+                IconPainter.Paint(canvas, s.Name);
+                canvas.CopyTo(texture, s.X, s.Y);
+            });
+            PaintedCache.Write(atlasName, key, texture.Pixels);
+        }
         foreach (var s in sprites)
             if (portraits.TryGetValue(s.Name, out var r) && r is not null) Pending.Add(new PendingPortrait(texture, s.X, s.Y, r, s.Name));
         texture.MarkChanged();
         return new UiAtlas(atlasName, texture, sprites);
+    }
+
+    /// <summary>Where painted atlases are kept between starts.</summary>
+    public const string PaintedCacheFolderName = "AtlasCache";
+
+    private static DiskCache PaintedCache => new(Path.Combine(Platform.AppPaths.PersistentDataPath, PaintedCacheFolderName));
+
+    /// <summary>What the painted pixels depend on: the painter's code (its assembly's build) and every sprite's place and size.</summary>
+    private static byte[] PaintKey(string atlasName, UiSprite[] sprites)
+    {
+        var layout = new System.Text.StringBuilder();
+        foreach (var s in sprites) layout.Append(s.Name).Append(' ').Append(s.X).Append(' ').Append(s.Y).Append(' ').Append(s.Width).Append(' ').Append(s.Height).Append('\n');
+        return DiskCache.KeyOf("painted atlas", atlasName, typeof(IconPainter).Assembly.ManifestModule.ModuleVersionId.ToString(), layout.ToString());
     }
 
     private static AtlasPacker.Item PaintedItem(string name)
