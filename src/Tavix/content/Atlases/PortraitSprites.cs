@@ -41,6 +41,7 @@ public static class PortraitSprites
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
         Animation.AnimationPortraits.Find,
+        GroupPresets.GroupPresetPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);
