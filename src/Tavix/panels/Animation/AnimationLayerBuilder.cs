@@ -111,21 +111,26 @@ public static class AnimationLayerBuilder
         return popup;
     }
 
-    /// <summary>The "PrefabUI_PosePack" look of an animation category: its icon, its title and a mark.</summary>
-    public static AnimationPackTab BuildTab(Node parent)
+    /// <summary>
+    /// The "PrefabUI_PosePack" look of an animation category: a card with the category's icon
+    /// (the tab's button, whose normal sprite the tab sets), its title and a mark.
+    /// </summary>
+    public static TavixPosePackUI BuildTab(Node parent)
     {
         var node = parent.AddChild("PrefabUI_PosePack");
-        var tab = node.AddComponent<AnimationPackTab>();
+        var tab = node.AddComponent<TavixPosePackUI>();
         var mark = UiParts.AddSprite(node, "Selected", UiParts.PanelAccent, SpriteType.Sliced, new Vector2(104f, 112f), Vector2.Zero, 3);
         tab.selectedSprite = mark.Node;
-        var face = UiParts.AddSprite(node, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(96f, 104f), Vector2.Zero, 4);
-        var button = face.Node.AddComponent<Button>();
-        button.Target = face;
+        UiParts.AddSprite(node, "Background", UiParts.PanelLight, SpriteType.Sliced, new Vector2(96f, 104f), Vector2.Zero, 4);
+        var icon = UiParts.AddSprite(node, "Icon", string.Empty, SpriteType.Simple, new Vector2(64f, 64f), new Vector2(0f, 14f), 5);
+        var button = icon.Node.AddComponent<Button>();
+        button.Target = icon;
         button.OnClick += tab.OnClickThis;
         tab.button = button;
-        tab.buttonSprite = UiParts.AddSprite(node, "Icon", string.Empty, SpriteType.Simple, new Vector2(64f, 64f), new Vector2(0f, 14f), 5);
-        tab.stringSet = UiParts.AddLabel(node, "Title", new Vector2(92f, 26f), new Vector2(0f, -36f), 15f, Ink);
-        tab.stringSet.Depth = 6;
+        tab.buttonSprite = icon;
+        var title = UiParts.AddLabel(node, "Title", new Vector2(92f, 26f), new Vector2(0f, -36f), 15f, Ink);
+        title.Depth = 6;
+        tab.stringSet = title.Node.GetComponent<TavixFixedString>();
         mark.Node.SetActive(false);
         return tab;
     }

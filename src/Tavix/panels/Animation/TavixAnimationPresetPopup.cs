@@ -18,7 +18,7 @@ public sealed class TavixAnimationPresetPopup : Component
     public Grid? gridTab;
     public ScrollView? tabScroll;
     public List<TavixUIHandElementConroller> myAnimationList = new();
-    public List<AnimationPackTab> myTapList = new();
+    public List<TavixPosePackUI> myTapList = new();
     public int curSelectedTap = -1;
     public int curSelectedIndex = -1;
     public bool changeThisPopup;
@@ -26,7 +26,7 @@ public sealed class TavixAnimationPresetPopup : Component
     public int modelType;
 
     /// <summary>Makes a "PrefabUI_PosePack" tab under the tab grid.</summary>
-    public Func<Node, AnimationPackTab>? tabFactory;
+    public Func<Node, TavixPosePackUI>? tabFactory;
 
     /// <summary>Makes a "PrefabUI_AnimationSlot" item under the item grid.</summary>
     public Func<Node, TavixUIHandElementConroller>? itemFactory;
@@ -65,7 +65,7 @@ public sealed class TavixAnimationPresetPopup : Component
             for (int c = first; c <= last && c < categories.Length; c++)
             {
                 var tab = tabFactory(gridTab.Node);
-                tab.Setting(Node, c, AnimationPackTab.AnimationCategoryType, categories[c]?.categoryStringIndex ?? 0);
+                tab.Setting(Node, c, TavixPosePackUI.AnimationCategoryType, categories[c]?.categoryStringIndex ?? 0);
                 myTapList.Add(tab);
             }
         gridTab?.Reposition();
