@@ -72,6 +72,11 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         VehiclePackCodecs.Register();
+        // The creature packs are read with the same codecs they were written with, whether or
+        // not this process built them.
+        Content.Creatures.HorseFactory.RegisterPackCodecs();
+        Content.Creatures.DragonFactory.RegisterPackCodecs();
+        Content.Creatures.DinoFactory.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
         LookTemplates.RegisterAll(world.Resources);
@@ -118,6 +123,8 @@ public static class EditingScene
         PresetPickerBuilder.Build(uiRoot, manager);
         EditorPanelsBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
+        Content.Animation.HumanClips.RegisterAll(world.Resources);
+        AnimationLayerBuilder.Build(layer3, managerNode.AddChild("AnimationCategories"), manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         GroupPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -27,6 +27,9 @@ public sealed partial class tavixMainManager
 
     public Node? underMainMenu;
     public List<Node> GroupTopButtons = new();
+
+    /// <summary>The camera preset panel among the top buttons.</summary>
+    public TavixCameraPresetManager? myCameraPresetManager;
     public Sprite? spriteControlModeIcon;
     public TavixFixedString? labelControlModeCurrent;
     public Sprite? materialIcon;

@@ -55,6 +55,7 @@ public sealed partial class tavixModelController
         HighlightArrys = RigBase.CollectPieces(Node);
         RigBase.MatchPieces(HighlightArrys, myJointsList, j => RigBase.DropPrefix(j.Name, JointPrefix.Length), StringComparison.Ordinal);
         if (RootHip) realHipPosition = RootHip!.LocalPosition;
+        if (myChildJointList.Count > 0) realHipBonePosition = myChildJointList[0].LocalPosition;
         if (myLeftHandController) myLeftHandController!.HandSide = 0;
         if (myRightHandController) myRightHandController!.HandSide = 1;
         RefreshHighlightMesh();

@@ -40,6 +40,7 @@ public static class PortraitSprites
         Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
+        Animation.AnimationPortraits.Find,
         GroupPresets.GroupPresetPortraits.Find,
         Poses.PosePortraits.Find,
     };

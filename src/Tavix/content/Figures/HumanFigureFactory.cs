@@ -112,6 +112,7 @@ public static class HumanFigureFactory
             controller.modelID = _type;
             // The figure's own drag: moving it by touch, and the way it removes itself.
             _root.AddComponent<TactuPanRotateScaleScript>();
+            RigBase.AddAnimationPlayer(_root);
             var hips = BuildRig();
             controller.RootHip = hips;
 

@@ -254,6 +254,9 @@ public sealed class tavixModelPresetLoadPopupManager : Component
 /// <summary>A pack tab of the body pose preset picker (types 1, 3, 4) or of the animation pop-up (type 2).</summary>
 public sealed class TavixPosePackUI : Component
 {
+    /// <summary>The tab type of animation categories.</summary>
+    public const int AnimationCategoryType = 2;
+
     public Button? button;
     public Sprite? buttonSprite;
     public Node? selectedSprite;
