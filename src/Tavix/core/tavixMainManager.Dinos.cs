@@ -114,7 +114,7 @@ public sealed partial class tavixMainManager
         dino.ResetPose();
         dino.RefreshHighlightMesh();
         dino.FillCurPose(out var after);
-        AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDino, uniqueID = dino.uniqueID, prevDinoData = before, changedDinoData = after });
+        AddWork_DinoChangeFullPose(dino.uniqueID, before, after);
         SliderPanel_RefreshOldValue_WorkHistory();
     }
 

@@ -122,7 +122,7 @@ public sealed partial class tavixMainManager
             dragon.ResetPose();
             dragon.RefreshHighlightMesh();
             dragon.FillCurPose(out var after);
-            AddWork(new tavixWorkHistoryData { workType = HistoryType.setPresetDragon, uniqueID = dragon.uniqueID, prevDragonData = before, changedDragonData = after });
+            AddWork_DragonChangeFullPose(dragon.uniqueID, before, after);
             SliderPanel_RefreshOldValue_WorkHistory();
         },
         Mirror = () =>

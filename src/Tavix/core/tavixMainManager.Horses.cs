@@ -229,12 +229,8 @@ public sealed partial class tavixMainManager
     /// <summary>A creature's move: nothing when neither its position nor its rotation changed.</summary>
     private void AddWork_CreatureMove(HistoryType kind, int id, Vector3 prevPos, Vector3 newPos, Vector3 prevRot, Vector3 newRot)
     {
-        if (Rotations.Same(prevPos, newPos) && Rotations.Same(prevRot, newRot)) return;
-        AddWork(new tavixWorkHistoryData
-        {
-            workType = kind, uniqueID = id,
-            prevVectorPos = prevPos, changedVectorPos = newPos, prevVectorRot = prevRot, changedVectorRot = newRot,
-        });
+        // The rotation travels as a quaternion, which is what the placement re-applier reads back.
+        if (PlacementRecord(kind, id, prevPos, newPos, prevRot, newRot) is { } record) AddWork(record);
     }
 
     private void AddWork_CreatureScale(HistoryType kind, int id, Vector3 prev, Vector3 changed)
@@ -253,7 +249,11 @@ public sealed partial class tavixMainManager
         curSelectedHorse?.RefreshHighlightMesh();
     }
 
-    /// <summary>A stirrup moved or scaled: always one record with the side (0 for a left stirrup).</summary>
+    /// <summary>
+    /// A stirrup moved, scaled or turned: always one record with the side in the changed integer
+    /// (0 for the left stirrup). The side is read from the name in either letter case, as the
+    /// rig spells it "horse_stirrup_left".
+    /// </summary>
     public void AddWork_AdjustHorseStirrup(int _uniqueID, Vector3 _prevRot, Vector3 _prevScale, Vector3 _prevPos, Node stirrup)
     {
         AddWork(new tavixWorkHistoryData
@@ -262,8 +262,10 @@ public sealed partial class tavixMainManager
             prevVectorPos = _prevPos, changedVectorPos = stirrup.LocalPosition,
             prevVectorScale = _prevScale, changedVectorScale = stirrup.LocalScale,
             prevVectorRot = _prevRot, changedVectorRot = stirrup.LocalEulerAngles,
-            prevIntValue = stirrup.Name.Contains("left", StringComparison.OrdinalIgnoreCase) ? 0 : 1,
+            changedIntValue = StirrupSideOf(stirrup.Name),
         });
         curSelectedHorse?.RefreshHighlightMesh();
     }
+
+    internal static int StirrupSideOf(string name) => name.Contains("left", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
 }

@@ -58,6 +58,9 @@ public sealed partial class tavixMainManager
             panel.SetDataVehicleJoint(vehicle.uniqueID, part.Name, part, vehicle.Node);
     }
 
+    /// <summary>The id of a horse, dragon or dinosaur within its kind.</summary>
+    public int CreatureIdOf(TavixCreatureController creature) => CreatureId(creature);
+
     private static int CreatureId(TavixCreatureController creature) => creature switch
     {
         tavixHorseController h => h.uniqueID,

@@ -18,7 +18,16 @@ public sealed partial class TavixDinoController
 
     protected override string JawWord => "Jaw";
 
-    public override string MirrorNameOf(string name) => RigBase.SwapSideMarks(name);
+    /// <summary>
+    /// The per-joint partner: the dragon's side marks first; a limb named with the lower-case
+    /// "l_" and "r_" that the whole-body mirror pairs is paired the same way here, so the mirror
+    /// button finds the twin the whole-body mirror swaps with.
+    /// </summary>
+    public override string MirrorNameOf(string name)
+    {
+        string byMarks = RigBase.SwapSideMarks(name);
+        return byMarks.Length > 0 ? byMarks : RigBase.SwapSides(name, "l_", "r_");
+    }
 
     /// <summary>Joints with "l_" swap rotations with their "r_" twins; a missing twin is logged and skipped.</summary>
     public void SetMirrorPose()

@@ -33,11 +33,13 @@ public sealed partial class tavixMainManager
         [HistoryType.scaleHorse] = static (m, r, u) => m.ReapplyCreatureScale(m.GetHorseController(r.uniqueID), r, u),
         // Mirroring is its own inverse: undo and redo do the same.
         [HistoryType.mirrorPoseHorse] = static (m, r, u) => m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.SetMirrorPose()),
-        [HistoryType.setPresetHorse] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.SetCopyPose(u ? r.prevHorseData : r.changedHorseData, false)),
+        [HistoryType.setPresetHorse] = static (m, r, u) => m.ChangeHorsePreset(r.uniqueID, u ? r.prevHorseData : r.changedHorseData),
         [HistoryType.changeColor_Horse] = static (m, r, u) =>
             m.ReapplyCreature(m.GetHorseController(r.uniqueID), h => h.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
         [HistoryType.AdjustHorstStirrup] = static (m, r, u) => m.ReapplyStirrup(r, u),
+        [HistoryType.rotateAndScaleJointHorse] = static (m, r, u) => m.ReapplyHorseJointScale(r, u),
+        [HistoryType.moveJointHorse] = static (m, r, u) => m.ReapplyHorseJointPosition(r, u),
+        [HistoryType.horseJointMirror] = static (m, r, u) => m.ReapplyCreatureJointMirror(m.GetHorseController(r.uniqueID), r, u),
 
         [HistoryType.loadNewDragon] = static (m, r, u) =>
         {
@@ -60,9 +62,9 @@ public sealed partial class tavixMainManager
         [HistoryType.rotateJointDragon] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDragonController(r.uniqueID), r, u),
         [HistoryType.moveDragon] = static (m, r, u) => m.ReapplyCreaturePlacement(m.GetDragonController(r.uniqueID), r, u),
         [HistoryType.scaleDragon] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDragonController(r.uniqueID), r, u),
+        [HistoryType.dragonJointMirror] = static (m, r, u) => m.ReapplyCreatureJointMirror(m.GetDragonController(r.uniqueID), r, u),
         [HistoryType.mirrorPoseDragon] = static (m, r, u) => m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetMirrorPose()),
-        [HistoryType.setPresetDragon] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDragonData : r.changedDragonData, false)),
+        [HistoryType.setPresetDragon] = static (m, r, u) => m.ChangeDragonPreset(r.uniqueID, u ? r.prevDragonData : r.changedDragonData),
         [HistoryType.changeColor_Dragon] = static (m, r, u) =>
             m.ReapplyCreature(m.GetDragonController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
 
@@ -87,12 +89,26 @@ public sealed partial class tavixMainManager
         [HistoryType.rotateJointDino] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDinoController(r.uniqueID), r, u),
         [HistoryType.moveDino] = static (m, r, u) => m.ReapplyCreaturePlacement(m.GetDinoController(r.uniqueID), r, u),
         [HistoryType.scaleDino] = static (m, r, u) => m.ReapplyCreatureScale(m.GetDinoController(r.uniqueID), r, u),
+        [HistoryType.DinoJointMirror] = static (m, r, u) => m.ReapplyCreatureJointMirror(m.GetDinoController(r.uniqueID), r, u),
         [HistoryType.mirrorPoseDino] = static (m, r, u) => m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetMirrorPose()),
-        [HistoryType.setPresetDino] = static (m, r, u) =>
-            m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.SetCopyPose(u ? r.prevDinoData : r.changedDinoData, false)),
+        [HistoryType.setPresetDino] = static (m, r, u) => m.ChangeDinoPreset(r.uniqueID, u ? r.prevDinoData : r.changedDinoData),
         [HistoryType.changeColor_Dino] = static (m, r, u) =>
             m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
     };
+
+    /// <summary>
+    /// Horse <paramref name="_uniqueID"/> takes the whole snapshot with its placement, or its start
+    /// pose when there is none. Records nothing; false when there is no such horse.
+    /// </summary>
+    public bool ChangeHorsePreset(int _uniqueID, HorsePoseData? _data) =>
+        ReapplyCreature(GetHorseController(_uniqueID), h => { if (_data is null) h.ResetPose(); else h.SetCopyPose(_data, true); });
+
+    /// <summary>The dragon's twin of <see cref="ChangeHorsePreset"/>: the editors' mirror and the pose presets step back and forth through it.</summary>
+    public bool ChangeDragonPreset(int _uniqueID, DragonPoseData? _data) =>
+        ReapplyCreature(GetDragonController(_uniqueID), d => { if (_data is null) d.ResetPose(); else d.SetCopyPose(_data, true); });
+
+    public bool ChangeDinoPreset(int _uniqueID, DinoPoseData? _data) =>
+        ReapplyCreature(GetDinoController(_uniqueID), d => { if (_data is null) d.ResetPose(); else d.SetCopyPose(_data, true); });
 
     /// <summary>The creature kinds' step of a record, when it is one of theirs.</summary>
     private bool TryApplyCreatureHistory(tavixWorkHistoryData record, bool undo, out bool ran)
@@ -122,9 +138,52 @@ public sealed partial class tavixMainManager
         var sub = creature.GetSubJointAtName(record.targetSubString) ?? creature.GetJointAtName(record.targetSubString);
         if (!ReapplyJointRotation(creature.GetJointAtName(record.targetMainString), sub, record, undo, out var main, out var liveSub)) return false;
         creature.RefreshHighlightMesh();
-        SliderPanel_RefreshPrevValue(main.LocalRotation, liveSub?.LocalRotation ?? Quaternion.Identity);
+        // Only the joint the panel shows takes the restored rotation as its baseline; a record of
+        // another joint, or of another creature, leaves the panel's baselines alone.
+        if (SliderPanel_CheckSelectedCreatureJoint(creature, record.uniqueID, main))
+            SliderPanel_RefreshPrevValue(main.LocalRotation, liveSub?.LocalRotation ?? Quaternion.Identity);
         return true;
     }
+
+    /// <summary>A horse joint's rotation and scale (a stirrup's scale reset) put back.</summary>
+    private bool ReapplyHorseJointScale(tavixWorkHistoryData record, bool undo)
+    {
+        if (GetHorseController(record.uniqueID) is not { } horse || horse.GetJointAtName(record.targetMainString) is not { } joint) return false;
+        joint.LocalRotation = undo ? record.prevRotationMain : record.changedRotationMain;
+        joint.LocalScale = undo ? record.prevVectorScale : record.changedVectorScale;
+        horse.RefreshHighlightMesh();
+        return true;
+    }
+
+    /// <summary>A horse joint's position (a stirrup's position reset) put back; the panel showing it re-takes its position baseline.</summary>
+    private bool ReapplyHorseJointPosition(tavixWorkHistoryData record, bool undo)
+    {
+        if (GetHorseController(record.uniqueID) is not { } horse || horse.GetJointAtName(record.targetMainString) is not { } joint) return false;
+        joint.LocalPosition = undo ? record.prevVectorPos : record.changedVectorPos;
+        horse.RefreshHighlightMesh();
+        if (mainJointController is { } panel && panel.CheckSelectedJointHorse(record.uniqueID, joint)) panel.RefreshPrevPos(joint.LocalPosition);
+        return true;
+    }
+
+    /// <summary>The mirrored partner joint takes its recorded position, scale and angles back.</summary>
+    private bool ReapplyCreatureJointMirror(TavixCreatureController? creature, tavixWorkHistoryData record, bool undo)
+    {
+        if (creature is null || creature.GetJointAtName(record.targetMainString) is not { } joint) return false;
+        joint.LocalPosition = undo ? record.prevVectorPos : record.changedVectorPos;
+        joint.LocalScale = undo ? record.prevVectorScale : record.changedVectorScale;
+        joint.LocalEulerAngles = undo ? record.prevVectorRot : record.changedVectorRot;
+        creature.RefreshHighlightMesh();
+        return true;
+    }
+
+    private bool SliderPanel_CheckSelectedCreatureJoint(TavixCreatureController creature, int id, Node joint) =>
+        mainJointController is { } panel && creature switch
+        {
+            tavixHorseController => panel.CheckSelectedJointHorse(id, joint),
+            TavixDragonController => panel.CheckSelectedJointDragon(id, joint),
+            TavixDinoController => panel.CheckSelectedJointDino(id, joint),
+            _ => false,
+        };
 
     private bool ReapplyCreaturePlacement(TavixCreatureController? creature, tavixWorkHistoryData record, bool undo)
     {
@@ -144,7 +203,7 @@ public sealed partial class tavixMainManager
 
     private bool ReapplyStirrup(tavixWorkHistoryData record, bool undo)
     {
-        if (GetHorseController(record.uniqueID) is not { } horse || horse.GetStirrupJoint(record.prevIntValue) is not { } stirrup) return false;
+        if (GetHorseController(record.uniqueID) is not { } horse || horse.GetStirrupJoint(record.changedIntValue == 0 ? 0 : 1) is not { } stirrup) return false;
         stirrup.LocalPosition = undo ? record.prevVectorPos : record.changedVectorPos;
         stirrup.LocalScale = undo ? record.prevVectorScale : record.changedVectorScale;
         stirrup.LocalEulerAngles = undo ? record.prevVectorRot : record.changedVectorRot;

@@ -73,9 +73,8 @@ public sealed partial class TavixJointSliderController
         }
         else if (isHorseMover || isDragonMover || isDinoMover)
         {
-            // Creatures record through their own end operations, which
-            // arrive with their controllers; until then their drags leave no record. They still end
-            // the chain here so that none of them is taken for a figure joint below.
+            // A creature mover whose creature is gone records nothing, and is never taken for a
+            // figure joint below.
         }
         else if (isLightMode)
         {
@@ -106,7 +105,7 @@ public sealed partial class TavixJointSliderController
         }
         else if (isHorseJoint || isDragonJoint || isDinoJoint)
         {
-            // Creature and vehicle joints record with their kinds' recorders, which arrive with them.
+            // A creature joint whose creature is gone records nothing (the creatures commit above).
         }
         else
         {

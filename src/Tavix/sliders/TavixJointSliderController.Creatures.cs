@@ -8,8 +8,11 @@ namespace Tavix;
 // horse's stirrups (turn, move or scale by the stirrup switch), and their commits.
 public sealed partial class TavixJointSliderController
 {
-    /// <summary>The stirrup switch's modes.</summary>
-    public const int StirrupModeTurn = 0, StirrupModeMove = 1, StirrupModeScale = 2;
+    /// <summary>
+    /// The stirrup switch's modes, the same numbers as a whole object's: the switch shows the
+    /// move, scale and rotate captions of those modes.
+    /// </summary>
+    public const int StirrupModeMove = ModeMove, StirrupModeScale = ModeScale, StirrupModeTurn = ModeRotate;
 
     public void SetDataForHorse(tavixHorseController _horse)
     {
@@ -37,63 +40,87 @@ public sealed partial class TavixJointSliderController
 
     /// <summary>
     /// Binds joint <paramref name="_joint"/> of a creature: its partner for the mirror button, and
-    /// with the head the jaw as the sub joint on W. A horse's stirrup opens the stirrup switch.
+    /// with a horse's or dragon's head the jaw as the sub joint on W. A horse's stirrup opens the
+    /// stirrup switch in the stirrup's last mode.
     /// </summary>
     public void SetDataCreatureJoint(TavixCreatureController _owner, int _uniqueID, Node _joint)
     {
         Manager?.CloseWingEditMode();
         StartingInitAll();
+        targetJointPrevScale = Vector3.One;
         SetLook(SpriteBackgroundJoint, SpriteIconJoint);
-        isModelJoint = false;
+        AttachGuide(AxisGuide, _joint);
+        SubAxisGuide?.SetActive(false);
+        SetTurnCaptions();
         switch (_owner)
         {
             case tavixHorseController horse:
                 isHorseJoint = true;
-                targetHorse = horse;
+                isModelJoint = false;
+                targetHorse = curSelectedHorse = horse;
                 break;
             case TavixDragonController dragon:
                 isDragonJoint = true;
-                targetDragon = dragon;
+                targetDragon = curSelectedDragon = dragon;
                 break;
             case TavixDinoController dino:
                 isDinoJoint = true;
-                targetDino = dino;
+                targetDino = curSelectedDino = dino;
                 break;
         }
         curSelectedModelID = _uniqueID;
-        SetTitleName(_joint.Name);
-        SetTurnCaptions();
-        AttachGuide(AxisGuide, _joint);
-        SubAxisGuide?.SetActive(false);
+        // Horse joints all begin with the rig's "horse_" prefix, which says nothing to the user.
+        SetTitleName(_owner is tavixHorseController ? RigBase.DropPrefix(_joint.Name, tavixHorseController.JointPrefix.Length) ?? _joint.Name : _joint.Name);
 
         targetJoint = _joint;
         targetMirrorJoint = _owner.GetSelectedMirrorJoint();
         targetMirrorSubJoint = null;
         SetShown(buttonMirrorJoint, targetMirrorJoint != null);
-        subJointForce = 0f;
-        bool head = _joint.Name.Contains("Head", StringComparison.Ordinal);
-        targetSubJoint = head ? _owner.GetMouseJoint() : null;
         targetJointPrevValue = _joint.LocalRotation;
-        targetJointPrevScale = _joint.LocalScale;
-        targetJointPrevPosition = _joint.LocalPosition;
-        if (targetSubJoint is { } jaw) targetSubJointPrevValue = jaw.LocalRotation;
+        SetShown(sliderWAxis, false);
+        SetShown(buttonHeadProp, false);
+        targetSubJoint = null;
+        subJointForce = 0f;
 
-        bool four = targetSubJoint is not null;
-        if (four) SetCaption(labelWName, CaptionTwist);
-        SetShown(sliderWAxis, four);
-        SetSliderSize(four ? 4 : 3);
-        SetSliderToggle(true, true, true, four);
-
-        isHorseStirrupMode = _owner is tavixHorseController && _joint.Name.Contains("horse_stirrup", StringComparison.Ordinal);
+        string name = _joint.Name;
+        isHorseStirrupMode = _owner is tavixHorseController && name.Contains("stirrup", StringComparison.Ordinal);
         if (isHorseStirrupMode)
         {
-            SetButtonXPosition(objSwitchButton, 1);
+            SetSliderSize(3);
+            SetButtonXPosition(objSwitchButton, 2);
             InitSwitch(objSwitchButton, modeTypeHorseStirrup);
+            SetSwitchMode(modeTypeHorseStirrup);
+            SetSliderToggle(true, true, true, false);
+            return;
         }
+
+        // The dinosaurs' heads carry no jaw on W; a horse's and a dragon's do.
+        bool jaw = _owner is not TavixDinoController && name.Contains("Head", StringComparison.Ordinal) && _owner.GetMouseJoint() is not null;
+        if (jaw)
+        {
+            targetSubJoint = _owner.GetMouseJoint();
+            targetSubJointPrevValue = targetSubJoint!.LocalRotation;
+            SetCaption(labelWName, CaptionTwist);
+            SetShown(sliderWAxis, true);
+            SetSliderSize(4);
+            SetSliderToggle(true, true, true, true);
+            return;
+        }
+        SetSliderSize(3);
+        SetSliderToggle(true, true, true, false);
     }
 
-    /// <summary>The previous local position of the bound joint (a stirrup's move baseline).</summary>
-    public Vector3 targetJointPrevPosition;
+    /// <summary>True when the panel edits joint <paramref name="mainJoint"/> of horse <paramref name="_uniqueID"/>.</summary>
+    public bool CheckSelectedJointHorse(int _uniqueID, Node mainJoint) =>
+        isHorseJoint && IsBoundJoint(mainJoint) && curSelectedHorse != null && curSelectedHorse.uniqueID == _uniqueID;
+
+    public bool CheckSelectedJointDragon(int _uniqueID, Node mainJoint) =>
+        isDragonJoint && IsBoundJoint(mainJoint) && curSelectedDragon != null && curSelectedDragon.uniqueID == _uniqueID;
+
+    public bool CheckSelectedJointDino(int _uniqueID, Node mainJoint) =>
+        isDinoJoint && IsBoundJoint(mainJoint) && curSelectedDino != null && curSelectedDino.uniqueID == _uniqueID;
+
+    private bool IsBoundJoint(Node mainJoint) => targetJoint is not null && ReferenceEquals(targetJoint, mainJoint);
 
     public void updateHorseMover() => UpdateWholeObjectMover(targetHorse?.Node, modeTypeHorseControl);
 
@@ -101,7 +128,7 @@ public sealed partial class TavixJointSliderController
 
     public void updateDinoMover() => UpdateWholeObjectMover(targetDino?.Node, modeTypeDinoControl);
 
-    /// <summary>A horse joint turns; a stirrup turns, moves along its horse's axes or scales by its switch.</summary>
+    /// <summary>A horse joint turns; a stirrup moves, scales or turns by its switch.</summary>
     public void updateHorseJoint()
     {
         if (!isHorseStirrupMode || targetJoint is not { } stirrup || !stirrup)
@@ -111,27 +138,26 @@ public sealed partial class TavixJointSliderController
         }
         switch (modeTypeHorseStirrup)
         {
-            case StirrupModeMove:
-                MoveStirrupBySlider(stirrup, -Vector3.UnitX, sliderXAxis);
-                MoveStirrupBySlider(stirrup, -Vector3.UnitY, sliderYAxis);
-                MoveStirrupBySlider(stirrup, -Vector3.UnitZ, sliderZAxis);
-                break;
-            case StirrupModeScale:
-                ScalePropBySlider(stirrup, sliderXAxis, Vector3.One);
-                break;
-            default:
-                updateRotateValue();
-                break;
+            case StirrupModeMove: updateMover_HorseStirrup(stirrup); break;
+            case StirrupModeScale: updateMover_Scale(stirrup); break;
+            case StirrupModeTurn: updateRotateValue(); break;
         }
     }
 
-    // Small moves: a stirrup is a hand's breadth across, and its slider should feel like one.
-    private void MoveStirrupBySlider(Node stirrup, Vector3 lowEnd, Tavix.UI.Slider? slider)
+    /// <summary>
+    /// Moves a stirrup in the scene along its own axes: Y towards its left, Z down and X back at
+    /// the low ends, so the sliders read the same whichever way the horse stands.
+    /// </summary>
+    public void updateMover_HorseStirrup(Node stirrup)
     {
-        if (!IsAway(slider)) return;
-        stirrup.LocalPosition += lowEnd * (RateOf(slider, RateKMove) * FrameTime * 0.25f);
-        isChangeValue = true;
+        // A quarter of a whole object's pace: a stirrup hangs a hand's breadth below the saddle,
+        // and at full pace one push of the slider throws it clear of the horse.
+        MoveBySlider(stirrup, -stirrup.Right * StirrupPace, sliderYAxis);
+        MoveBySlider(stirrup, -stirrup.Up * StirrupPace, sliderZAxis);
+        MoveBySlider(stirrup, -stirrup.Forward * StirrupPace, sliderXAxis);
     }
+
+    private const float StirrupPace = 0.25f;
 
     /// <summary>Records a creature drag: a whole creature's move and scale, or one joint's turn (a stirrup's adjustment).</summary>
     private bool CommitCreature(tavixMainManager manager)
@@ -176,14 +202,12 @@ public sealed partial class TavixJointSliderController
         {
             if (isHorseStirrupMode)
             {
-                var prevEuler = Rotations.ToEuler(targetJointPrevValue);
-                if (!Rotations.Same(joint.LocalRotation, targetJointPrevValue) || !Rotations.Same(joint.LocalScale, targetJointPrevScale)
-                    || !Rotations.Same(joint.LocalPosition, targetJointPrevPosition))
-                    manager.AddWork_AdjustHorseStirrup(owner.uniqueID, prevEuler, targetJointPrevScale, targetJointPrevPosition, joint);
+                manager.AddWork_AdjustHorseStirrup(owner.uniqueID, prevRotationValue, prevScaleValue, prevPositionValue, joint);
+                _RefreshOldValueJoint();
             }
-            else manager.AddWork_RotateJointHorse(owner.uniqueID, targetJointPrevValue, targetSubJointPrevValue, joint, LiveSubJoint);
-            targetJointPrevPosition = joint.LocalPosition;
-            targetJointPrevScale = joint.LocalScale;
+            // A stirrup is a horse joint too: a turned stirrup also leaves the joint's turn, and the
+            // recorder drops it when the stirrup only moved or scaled.
+            manager.AddWork_RotateJointHorse(owner.uniqueID, targetJointPrevValue, targetSubJointPrevValue, joint, LiveSubJoint);
             TakeRotationBaselines();
             return true;
         }

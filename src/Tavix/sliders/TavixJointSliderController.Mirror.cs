@@ -20,8 +20,12 @@ public sealed partial class TavixJointSliderController
             manager.SetMirrorModel(curSelectedModelID, true);
             return;
         }
-        // Groups, creatures, vehicles, props, the lights and the camera have no partner here;
-        // creature joints mirror with their own records, which arrive with those kinds.
+        // Groups, whole creatures, vehicles, props, the lights and the camera have no partner here.
+        if (isHorseJoint || isDragonJoint || isDinoJoint)
+        {
+            MirrorCreatureJoint(manager);
+            return;
+        }
         if (!IsFigureJointBound()) return;
         if (targetJoint is null || !targetJoint || targetMirrorJoint is null || !targetMirrorJoint) return;
         if (manager.GetModelController(curSelectedModelID) is not { } model) return;
@@ -54,6 +58,35 @@ public sealed partial class TavixJointSliderController
         }
 
         if (manager.curSelectedHandSide is 0 or 1) SetHandPoseMirror(manager, model, manager.curSelectedHandSide);
+    }
+
+    /// <summary>
+    /// A creature joint's pose goes onto its partner, mirrored across the body: angles (a, b, c)
+    /// become (-a, -b, c), the partner takes the joint's scale and, for a stirrup, its position
+    /// with the sideways axis turned over. One record of the partner's change.
+    /// </summary>
+    private void MirrorCreatureJoint(tavixMainManager manager)
+    {
+        if (targetJoint is null || !targetJoint || targetMirrorJoint is null || !targetMirrorJoint) return;
+        var joint = targetJoint;
+        var partner = targetMirrorJoint;
+        Vector3 prevEuler = partner.LocalEulerAngles, prevScale = partner.LocalScale, prevPos = partner.LocalPosition;
+        Vector3 e = joint.LocalEulerAngles;
+        partner.LocalEulerAngles = new Vector3(-e.X, -e.Y, e.Z);
+        partner.LocalScale = joint.LocalScale;
+        if (isHorseJoint && curSelectedHorse is { } horse && horse != null)
+        {
+            if (isHorseStirrupMode)
+            {
+                Vector3 p = joint.LocalPosition;
+                partner.LocalPosition = new Vector3(p.X, p.Y, -p.Z);
+            }
+            manager.AddWork_HorseJointMirror(horse.uniqueID, prevEuler, prevScale, prevPos, isHorseStirrupMode, partner);
+        }
+        else if (isDragonJoint && curSelectedDragon is { } dragon && dragon != null)
+            manager.AddWork_DragonJointMirror(dragon.uniqueID, prevEuler, prevScale, prevPos, partner);
+        else if (isDinoJoint && curSelectedDino is { } dino && dino != null)
+            manager.AddWork_DinoJointMirror(dino.uniqueID, prevEuler, prevScale, prevPos, partner);
     }
 
     /// <summary>

@@ -24,12 +24,16 @@ public sealed partial class TavixJointSliderController
         new(static p => p.isLightMode, static p => p.ResetLight()),
         new(static p => p.isModelMover, static p => p.ResetWholeFigure()),
         new(static p => p.isFolderMover, static p => p.ResetWholeFolder()),
-        new(static p => p.isVehicleMover, static p => p.ResetWholeVehicle()),
+        new(static p => p.isVehicleMover, static p => p.ResetWholeObject(p.targetVehicle?.Node, p.modeTypeVehicleControl,
+            static (m, pos, rot) => m.endMoveVehicle(pos, rot), static (m, scale) => m.endScaleVehicle(scale))),
         new(static p => p.isVehicleJoint, static p => p.ResetVehicleJoint()),
-        // A horse, dragon or dinosaur, whole or by joint, cannot be bound yet;
-        // their rows join here, ahead of the figure joint, with their kinds.
-        new(static p => p.isHorseMover || p.isDragonMover || p.isDinoMover
-                        || p.isHorseJoint || p.isDragonJoint || p.isDinoJoint, static _ => { }),
+        new(static p => p.isHorseMover, static p => p.ResetWholeObject(p.targetHorse?.Node, p.modeTypeHorseControl,
+            static (m, pos, rot) => m.endMoveHorse(pos, rot), static (m, scale) => m.endScaleHorse(scale))),
+        new(static p => p.isDragonMover, static p => p.ResetWholeObject(p.targetDragon?.Node, p.modeTypeDragonControl,
+            static (m, pos, rot) => m.endMoveDragon(pos, rot), static (m, scale) => m.endScaleDragon(scale))),
+        new(static p => p.isDinoMover, static p => p.ResetWholeObject(p.targetDino?.Node, p.modeTypeDinoControl,
+            static (m, pos, rot) => m.endMoveDino(pos, rot), static (m, scale) => m.endScaleDino(scale))),
+        new(static p => p.isHorseJoint || p.isDragonJoint || p.isDinoJoint, static p => p.ResetCreatureJoint()),
         new(static _ => true, static p => p.ResetFigureJoint()),
     };
 
@@ -101,6 +105,73 @@ public sealed partial class TavixJointSliderController
     private static void SetIntensity(Node light, float value)
     {
         if (light.GetComponent<Light>() is { } l) l.Intensity = value;
+    }
+
+    /// <summary>
+    /// Only the quantity of a whole creature's or vehicle's mode goes back (position, scale or
+    /// turn); a move or turn records both placement baselines, a scale the scale, and the
+    /// baselines are taken again from the object.
+    /// </summary>
+    private void ResetWholeObject(Node? node, int mode, Action<tavixMainManager, Vector3, Vector3> endMove, Action<tavixMainManager, Vector3> endScale)
+    {
+        if (node is null || !node || tavixMainManager.instance is not { } m) return;
+        switch (mode)
+        {
+            case MoverModeMove: node.LocalPosition = Vector3.Zero; endMove(m, prevPositionValue, prevRotationValue); break;
+            case MoverModeScale: node.LocalScale = Vector3.One; endScale(m, prevScaleValue); break;
+            default: node.LocalEulerAngles = Vector3.Zero; endMove(m, prevPositionValue, prevRotationValue); break;
+        }
+        TakePlacementBaselines(node);
+    }
+
+    /// <summary>
+    /// A creature joint back to its start pose with the jaw, recorded as a turn. A stirrup in its
+    /// move mode goes back to its place and in its scale mode to scale one, each with its own
+    /// record; in its turn mode it turns back like any horse joint.
+    /// </summary>
+    private void ResetCreatureJoint()
+    {
+        if (targetJoint is null || !targetJoint || tavixMainManager.instance is not { } m) return;
+        var joint = targetJoint;
+        TavixCreatureController? owner = isHorseJoint ? curSelectedHorse : isDragonJoint ? curSelectedDragon : curSelectedDino;
+        if (owner == null) return;
+        int id = m.CreatureIdOf(owner);
+
+        if (isHorseJoint && isHorseStirrupMode && owner is tavixHorseController horse && modeTypeHorseStirrup is StirrupModeMove or StirrupModeScale)
+        {
+            if (modeTypeHorseStirrup == StirrupModeMove)
+            {
+                targetJointPrevPos = joint.LocalPosition;
+                horse.ResetStirrupPosition(joint);
+                m.AddWork_MoveJointPosHorse(id, targetJointPrevPos, joint);
+                targetJointPrevPos = joint.LocalPosition;
+            }
+            else
+            {
+                targetJointPrevScale = joint.LocalScale;
+                horse.ResetJointScale(joint);
+                m.AddWork_RotateAndScaleJointHorse(id, targetJointPrevValue, targetJointPrevScale, joint);
+                targetJointPrevScale = joint.LocalScale;
+            }
+            _RefreshOldValueJoint();
+            return;
+        }
+
+        targetJointPrevValue = joint.LocalRotation;
+        targetJointPrevScale = joint.LocalScale;
+        owner.ResetJoint(joint);
+        var jaw = LiveSubJoint;
+        if (jaw is not null)
+        {
+            targetSubJointPrevValue = jaw.LocalRotation;
+            owner.ResetJoint(jaw);
+        }
+        if (isHorseJoint) m.AddWork_RotateJointHorse(id, targetJointPrevValue, targetSubJointPrevValue, joint, jaw);
+        else if (isDragonJoint) m.AddWork_RotateJointDragon(id, targetJointPrevValue, targetSubJointPrevValue, joint, jaw);
+        else m.AddWork_RotateJointDino(id, targetJointPrevValue, targetSubJointPrevValue, joint, jaw);
+        TakeRotationBaselines();
+        if (isHorseStirrupMode) _RefreshOldValueJoint();
+        owner.RefreshHighlightMesh();
     }
 
     /// <summary>Only the quantity of the figure's mode goes back; the record carries all three baselines.</summary>

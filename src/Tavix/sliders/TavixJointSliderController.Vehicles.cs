@@ -367,21 +367,6 @@ public sealed partial class TavixJointSliderController
 
     // ---- reset -----------------------------------------------------------------------------------
 
-    /// <summary>Only the quantity of the whole vehicle's mode goes back, recorded with the vehicle's end operations.</summary>
-    private void ResetWholeVehicle()
-    {
-        if (targetVehicle is not { } vehicle || vehicle == null) return;
-        var node = vehicle.Node;
-        var m = tavixMainManager.instance;
-        switch (modeTypeVehicleControl)
-        {
-            case MoverModeMove: node.LocalPosition = Vector3.Zero; m?.endMoveVehicle(prevPositionValue, prevRotationValue); break;
-            case MoverModeScale: node.LocalScale = Vector3.One; m?.endScaleVehicle(prevScaleValue); break;
-            default: node.LocalEulerAngles = Vector3.Zero; m?.endMoveVehicle(prevPositionValue, prevRotationValue); break;
-        }
-        _RefreshOldValueVehicle();
-    }
-
     /// <summary>A vehicle joint back to its start: a seat slides back; any other joint turns back with its sub joint, levers and pedals.</summary>
     private void ResetVehicleJoint()
     {

@@ -40,6 +40,57 @@ public class DragonTests : IDisposable
     }
 
     [Fact]
+    public void Each_wing_skin_spans_from_its_tip_to_the_flank_takes_the_wing_colour_and_follows_its_fingers()
+    {
+        var dragon = _scene.Dragon();
+        var body = dragon.bodyRenderer!;
+        var mesh = body.SharedMesh!;
+        var skin = mesh.GetTriangles(0).Distinct().ToArray();
+        Assert.NotEmpty(skin);
+
+        // The skin reaches from near the body out well past the wrist on both sides, above the back.
+        var rest = skin.Select(i => body.Node.TransformPoint(mesh.Vertices[i])).ToArray();
+        var wrist = dragon.GetJointAtName("Wing_R_Finger_Group")!.Position;
+        Assert.True(rest.Max(v => v.X) > wrist.X + 0.5f && rest.Min(v => v.X) < -wrist.X - 0.5f);
+        Assert.True(rest.Min(v => MathF.Abs(v.X)) < 0.35f);
+        Assert.True(rest.Max(v => v.Y) > wrist.Y + 0.3f);
+
+        dragon.ChangeMaterial(2);
+        Assert.Equal(dragon.baseMaterials_Wing[2].GetColor("_Color"), body.Materials[0].GetColor("_Color"));
+
+        // Folding the outer finger of the right wing moves the skin by it; the left wing stays.
+        var baked = new Mesh();
+        body.BakeMesh(baked, useScale: false);
+        var before = skin.Select(i => baked.Vertices[i]).ToArray();
+        dragon.GetJointAtName("Wing_R_Finger_1")!.LocalRotation *= Rotations.Euler(new Vector3(0f, 60f, 0f));
+        body.BakeMesh(baked, useScale: false);
+        var after = skin.Select(i => baked.Vertices[i]).ToArray();
+        var moved = Enumerable.Range(0, skin.Length).Where(k => Vector3.Distance(before[k], after[k]) > 0.05f).ToArray();
+        Assert.NotEmpty(moved);
+        Assert.All(moved, k => Assert.True(before[k].X > 0f, $"{before[k]}"));
+    }
+
+    [Theory]
+    [InlineData("R", 2)]
+    [InlineData("L", 1)]
+    [InlineData("R", 3)]
+    public void A_touch_on_the_wing_skin_between_two_fingers_lands_on_the_leading_fingers_piece(string side, int finger)
+    {
+        var dragon = _scene.Dragon();
+        var a = dragon.GetJointAtName($"Wing_{side}_Finger_{finger}02")!.Position;
+        var c = dragon.GetJointAtName($"Wing_{side}_Finger_{finger + 1}02")!.Position;
+        var wrist = dragon.GetJointAtName($"Wing_{side}_Finger_Group")!.Position;
+        var target = (a + c) * 0.5f;
+        var normal = Vector3.Normalize(Vector3.Cross(a - wrist, c - wrist));
+        var piece = dragon.HighlightArrys.Single(p => p.Node.Name == $"highlight_Wing_{side}_Finger_{finger}");
+        var collider = piece.Node.GetComponent<MeshCollider>()!;
+
+        Assert.True(collider.Raycast(new Ray(target + normal * 2f, -normal), out var hit, 5f));
+        Assert.True(Vector3.Distance(target, hit.Point) < 0.1f, $"{hit.Point} {target}");
+        Assert.Equal(dragon.GetJointArry(dragon.GetJointAtName($"Wing_{side}_Finger_{finger}")), piece.myPartsIndex);
+    }
+
+    [Fact]
     public void The_mirror_swaps_R_and_L_joints_leaves_centre_joints_and_twice_gives_the_pose_back()
     {
         var dragon = _scene.Dragon();

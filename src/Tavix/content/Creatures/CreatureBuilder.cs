@@ -95,6 +95,96 @@ internal sealed class CreatureBuilder
         return renderer;
     }
 
+    /// <summary>One point of a skinned sheet: where it is at rest, and the bones it follows with their shares.</summary>
+    public readonly record struct SheetPoint(Vector3 Position, Vector2 Uv, (Node Bone, float Weight)[] Bones);
+
+    /// <summary>
+    /// Adds a thin skinned sheet (a wing's skin) to <paramref name="body"/>'s mesh, drawn by
+    /// material slot <paramref name="subMesh"/>. The sheet is seen from both sides: every
+    /// triangle is added twice, once each way round with its own normals, each side lifted by
+    /// <paramref name="lift"/> along its normal (a highlight over the skin sits just off it).
+    /// Bones the renderer does not follow yet join its bone list.
+    /// </summary>
+    public static void AddSheet(SkinnedMeshRenderer body, int subMesh, IReadOnlyList<SheetPoint> points, IReadOnlyList<int> triangles, float lift = 0f)
+    {
+        var mesh = body.SharedMesh!;
+        var bodyNode = body.Node;
+        var bones = body.Bones.ToList();
+        var binds = mesh.BindPoses.ToList();
+        int BoneIndex(Node bone)
+        {
+            int i = bones.IndexOf(bone);
+            if (i >= 0) return i;
+            bones.Add(bone);
+            binds.Add(bodyNode.LocalToWorld * bone.WorldToLocal);
+            return bones.Count - 1;
+        }
+
+        // Face normals of the sheet, summed per point, give its front side; the back copy flips them.
+        var normals = new Vector3[points.Count];
+        for (int t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var n = Vector3.Cross(points[b].Position - points[a].Position, points[c].Position - points[a].Position);
+            normals[a] += n; normals[b] += n; normals[c] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+
+        var toBody = Matrix4x4.Invert(bodyNode.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        var vertices = mesh.Vertices.ToList();
+        var meshNormals = mesh.Normals.ToList();
+        var uvs = mesh.Uv.ToList();
+        var weights = mesh.BoneWeights.ToList();
+        int front = vertices.Count, back = front + points.Count;
+        foreach (float side in new[] { 1f, -1f })
+            for (int i = 0; i < points.Count; i++)
+            {
+                var p = points[i];
+                vertices.Add(Vector3.Transform(p.Position + normals[i] * (side * lift), toBody));
+                meshNormals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i] * side, toBody)));
+                uvs.Add(p.Uv);
+                weights.Add(Weights(p.Bones, BoneIndex));
+            }
+        var tris = mesh.GetTriangles(subMesh).ToList();
+        for (int t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            tris.AddRange([front + triangles[t], front + triangles[t + 1], front + triangles[t + 2]]);
+            tris.AddRange([back + triangles[t], back + triangles[t + 2], back + triangles[t + 1]]);
+        }
+
+        mesh.Vertices = vertices.ToArray();
+        mesh.Normals = meshNormals.ToArray();
+        mesh.Uv = uvs.ToArray();
+        mesh.BoneWeights = weights.ToArray();
+        mesh.BindPoses = binds.ToArray();
+        mesh.SetTriangles(tris.ToArray(), subMesh);
+        mesh.RecalculateBounds();
+        body.Bones = bones.ToArray();
+    }
+
+    // The four largest shares, scaled back to a whole.
+    private static BoneWeight Weights((Node Bone, float Weight)[] shares, Func<Node, int> index)
+    {
+        var merged = shares.GroupBy(s => s.Bone).Select(g => (Bone: g.Key, Weight: g.Sum(s => s.Weight)))
+            .Where(s => s.Weight > 1e-4f).OrderByDescending(s => s.Weight).Take(4).ToArray();
+        float total = merged.Sum(s => s.Weight);
+        var w = new BoneWeight();
+        for (int i = 0; i < merged.Length; i++)
+        {
+            int b = index(merged[i].Bone);
+            float share = merged[i].Weight / total;
+            switch (i)
+            {
+                case 0: w.Bone0 = b; w.Weight0 = share; break;
+                case 1: w.Bone1 = b; w.Weight1 = share; break;
+                case 2: w.Bone2 = b; w.Weight2 = share; break;
+                default: w.Bone3 = b; w.Weight3 = share; break;
+            }
+        }
+        return w;
+    }
+
     /// <summary>The box figure: one box per solid, inactive until a display mode shows it.</summary>
     public SkinnedMeshRenderer BoxFigure(string nodeName, Material material)
     {
@@ -139,6 +229,15 @@ internal sealed class CreatureBuilder
         piece.myParent = owner;
         piece.myMesh = renderer;
         return piece;
+    }
+
+    /// <summary>The piece's pick mesh baked again from its shown mesh, after that mesh grew.</summary>
+    internal static void RebakePick(SkinnedMeshRenderer renderer)
+    {
+        if (renderer.Node.GetComponent<MeshCollider>() is not { } collider) return;
+        var pick = new Mesh(renderer.Node.Name + "_pick");
+        renderer.BakeMesh(pick, useScale: false);
+        collider.SharedMesh = pick;
     }
 
     private static void AddShape(SkinnedShapeSet set, Solid s, Node rendererNode, bool box)

@@ -8,8 +8,8 @@ namespace Tavix.Content.Creatures;
 /// The stand-in dragon of pack 1: a four-legged, two-winged dragon facing +Z with its right
 /// side towards +X, standing on the floor, with 106 joints below "Dragon_Root": the pelvis,
 /// three spine and six neck joints, head, jaw, horns and brows, each front leg with four
-/// fingers ("L_Finger1" and its claw "L_Finger11" …), each wing with four finger groups
-/// ("Wing_L_Finger_1", "…_102", "…_103" under "Wing_L_Finger_Group"), each hind leg with three
+/// fingers ("L_Finger1" and its claw "L_Finger11" …), each wing with four fingers
+/// ("Wing_L_Finger_1", "…_102", "…_103" under "Wing_L_Finger_Group") and its skin, each hind leg with three
 /// toes ("L_Toe1", claw "L_Toe11" …) and twenty tail joints. Left joints carry "L_", right "R_".
 /// </summary>
 public static class DragonFactory
@@ -72,21 +72,7 @@ public static class DragonFactory
                 b.Joint($"{s}_Finger{f}1", $"{s}_Finger{f}", new Vector3(0f, 0f, 0.1f));
             }
         }
-        foreach (var (s, x) in Sides)
-        {
-            b.Joint($"Wing_{s}_Arm", "Spine2", new Vector3(0.28f * x, 0.3f, 0.1f));
-            b.Joint($"Wing_{s}_ForeArm", $"Wing_{s}_Arm", new Vector3(0.7f * x, 0.25f, -0.1f));
-            b.Joint($"Wing_{s}_Finger_Group", $"Wing_{s}_ForeArm", new Vector3(0.8f * x, 0.2f, 0.05f));
-            for (int g = 1; g <= 4; g++)
-            {
-                // Fingers fan out from forward-up to backward-down, the membrane hanging between them.
-                float a = (g - 1) / 3f;
-                var dir = Vector3.Normalize(new Vector3(0.55f * x, 0.45f - 0.9f * a, 0.35f - 1.1f * a));
-                b.Joint($"Wing_{s}_Finger_{g}", $"Wing_{s}_Finger_Group", dir * 0.1f);
-                b.Joint($"Wing_{s}_Finger_{g}02", $"Wing_{s}_Finger_{g}", dir * (0.55f - 0.06f * g));
-                b.Joint($"Wing_{s}_Finger_{g}03", $"Wing_{s}_Finger_{g}02", dir * (0.5f - 0.05f * g));
-            }
-        }
+        foreach (var (s, x) in Sides) DragonWings.Joints(b, s, x);
         foreach (var (s, x) in Sides)
         {
             b.Joint($"{s}_Thigh", "Pelvis", new Vector3(0.32f * x, -0.12f, 0f));
@@ -113,8 +99,8 @@ public static class DragonFactory
         dragon.baseMaterials_Wing = Colours.Select((c, i) => MaterialBuilder.Colored($"DragonWing{i:00}", c.Wing)).ToArray();
         dragon.bodyRenderer = b.Body("DragonBody", "DragonBody", 0.04f, 9000, 0.2f, 1, [wing, body]);
         dragon.bodyRendererBox = b.BoxFigure("DragonBodyBox", FigurePalette.BoxMaterial);
-        Membranes(b, wing);
         b.Highlights(RigBase.WalkJoints(b.RigRoot), j => j.Name, FigurePalette.HighlightMaterial, 0.08f);
+        DragonWings.Skin(b, dragon.bodyRenderer, Sides.Select(side => side.S));
         return b.Root;
     }
 
@@ -140,15 +126,7 @@ public static class DragonFactory
                 b.LimbTo($"{s}_Finger{f}", $"{s}_Finger{f}1", 0.035f, 0.03f, 0.01f);
                 b.Limb($"{s}_Finger{f}1", Vector3.Zero, new Vector3(0f, -0.02f, 0.07f), 0.028f, 0.008f, 0.005f);
             }
-            b.LimbTo($"Wing_{s}_Arm", $"Wing_{s}_ForeArm", 0.09f, 0.07f, 0.05f);
-            b.LimbTo($"Wing_{s}_ForeArm", $"Wing_{s}_Finger_Group", 0.065f, 0.05f, 0.03f);
-            b.Blob($"Wing_{s}_Finger_Group", Vector3.Zero, new Vector3(0.06f), 0.02f);
-            for (int g = 1; g <= 4; g++)
-            {
-                b.LimbTo($"Wing_{s}_Finger_{g}", $"Wing_{s}_Finger_{g}02", 0.035f, 0.03f, 0.01f);
-                b.LimbTo($"Wing_{s}_Finger_{g}02", $"Wing_{s}_Finger_{g}03", 0.03f, 0.025f, 0.01f);
-                b.Limb($"Wing_{s}_Finger_{g}03", Vector3.Zero, b[$"Wing_{s}_Finger_{g}03"].LocalPosition * 0.9f, 0.025f, 0.008f, 0.01f);
-            }
+            DragonWings.Solids(b, s);
             b.LimbTo($"{s}_Thigh", $"{s}_Calf", 0.22f, 0.14f, 0.1f);
             b.LimbTo($"{s}_Calf", $"{s}_Foot", 0.12f, 0.09f, 0.05f);
             b.Limb($"{s}_Foot", Vector3.Zero, new Vector3(0f, -0.12f, 0.08f), 0.09f, 0.08f, 0.03f);
@@ -164,26 +142,5 @@ public static class DragonFactory
             var next = i < 20 ? b[$"Tail{i + 1:00}"].LocalPosition : new Vector3(0f, 0f, -0.2f);
             b.Limb($"Tail{i:00}", Vector3.Zero, next, Math.Max(r0, 0.03f), Math.Max(r1, 0.015f), 0.04f);
         }
-    }
-
-    /// <summary>The wing skin: a thin panel from each finger to the next, and from the last one to the body.</summary>
-    private static void Membranes(CreatureBuilder b, Material wing)
-    {
-        var sphere = MeshPrimitives.Sphere(1f, 12, 6);
-        foreach (var (s, x) in Sides)
-            for (int g = 1; g <= 4; g++)
-            {
-                var finger = b[$"Wing_{s}_Finger_{g}"];
-                var tip = b[$"Wing_{s}_Finger_{g}03"].Position - finger.Position;
-                var next = g < 4 ? b[$"Wing_{s}_Finger_{g + 1}03"].Position - finger.Position : b["Pelvis"].Position + new Vector3(0.3f * x, 0f, 0f) - finger.Position;
-                var mid = (tip + next) * 0.3f;
-                var normal = Vector3.Normalize(Vector3.Cross(tip, next));
-                var along = Vector3.Normalize(mid);
-                var side = Vector3.Cross(normal, along);
-                var basis = new Matrix4x4(side.X, side.Y, side.Z, 0f, normal.X, normal.Y, normal.Z, 0f, along.X, along.Y, along.Z, 0f, 0f, 0f, 0f, 1f);
-                var euler = Rotations.ToEuler(Quaternion.CreateFromRotationMatrix(basis));
-                float span = (tip - next).Length() * 0.45f;
-                b.Part(finger, $"Wing_{s}_Membrane_{g}", sphere, wing, mid, new Vector3(span, 0.012f, mid.Length() * 1.05f), euler);
-            }
     }
 }

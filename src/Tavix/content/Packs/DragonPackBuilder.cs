@@ -7,7 +7,7 @@ public sealed class DragonPackBuilder : IContentPackBuilder
 {
     public DLCAssetIndex Pack => DLCAssetIndex.eDragonPack;
 
-    public string Version => "1";
+    public string Version => "2";
 
     public void AddAssets(PackBuilder pack)
     {
