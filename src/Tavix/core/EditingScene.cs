@@ -79,6 +79,7 @@ public static class EditingScene
         manager.DB_hairAcceTransform = FigureLooks.HairAcceTransforms();
         // The start poses only read the rig: figures without a body make them without waiting for one.
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
+        manager.dbGroupPresets = Content.GroupPresets.GroupPresetLibrary.BuildCategories(world, HumanFigureFactory.BuildRig);
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
         // bar under layer3 and the pop-ups above the backdrops.

@@ -76,6 +76,8 @@ public sealed partial class TavixFolderController
             {
                 case tavixModelController figure: figure.SelectAll(on); break;
                 case tavixPropController prop: prop.SetSelect(on); break;
+                case TavixCreatureController creature: creature.SelectAll(on); break;
+                case TavixVehicleController vehicle: vehicle.SelectAll(on); break;
             }
             if (member.GetComponent<TactuPanRotateScaleScript>() is { } mover) mover.isLockMover = true;
         }
@@ -165,7 +167,22 @@ public sealed partial class TavixFolderData
                     prop.FillCurPose(out var pose);
                     myChildrenDetailInfo_Props.Add(pose);
                     break;
-                // Horses, dragons, vehicles and dinosaurs add their snapshots with their controllers.
+                case tavixHorseController horse:
+                    horse.FillCurPose(out var h);
+                    myChildrenDetailInfo_Horse.Add(h);
+                    break;
+                case TavixDragonController dragon:
+                    dragon.FillCurPose(out var d);
+                    myChildrenDetailInfo_Dragon.Add(d);
+                    break;
+                case TavixDinoController dino:
+                    dino.FillCurPose(out var n);
+                    myChildrenDetailInfo_Dino.Add(n);
+                    break;
+                case TavixVehicleController vehicle:
+                    vehicle.FillCurPose(out var v);
+                    myChildrenDetailInfo_Vehicle.Add(v);
+                    break;
             }
         }
     }

@@ -295,6 +295,29 @@ public sealed partial class tavixMainManager
                 if (undo) { if (DeleteProp_Undo(id, record.prevPropData) is not null) PutBackIntoFolder(ModelCategory.eProps, record.prevIntValue, id); }
                 else DeleteChild_Folder_Props(record.prevIntValue, id, false);
                 break;
+            case HistoryType.deleteGroupChild_Horse:
+                if (undo) RestoreCreatureInGroup(ModelCategory.eHorse, id, record.prevIntValue, () => DeleteHorse_Undo(id, record.prevHorseData));
+                else DeleteChild_Folder_Horse(record.prevIntValue, id, false);
+                break;
+            case HistoryType.deleteGroupChild_Dragon:
+                if (undo) RestoreCreatureInGroup(ModelCategory.eDragon, id, record.prevIntValue, () => DeleteDragon_Undo(id, record.prevDragonData));
+                else DeleteChild_Folder_Dragon(record.prevIntValue, id, false);
+                break;
+            case HistoryType.deleteGroupChild_Dino:
+                if (undo) RestoreCreatureInGroup(ModelCategory.eDino, id, record.prevIntValue, () => DeleteDino_Undo(id, record.prevDinoData));
+                else DeleteChild_Folder_Dino(record.prevIntValue, id, false);
+                break;
+            case HistoryType.deleteGroupChild_Vehicle:
+                if (undo)
+                {
+                    if (DeleteVehicle_Undo(id, record.prevVehicleData) is { } vehicle)
+                    {
+                        if (GetFolderController(record.prevIntValue) != null) PutBackIntoFolder(ModelCategory.eVehicle, record.prevIntValue, id);
+                        else vehicle.ParentFolderIndex = -1;
+                    }
+                }
+                else DeleteChild_Folder_Vehicle(record.prevIntValue, id, false);
+                break;
         }
     }
 
@@ -321,7 +344,26 @@ public sealed partial class tavixMainManager
             if (!_onlyRecoveryChild && DeleteProp_Undo(prop.uniqueID, prop) is null) continue;
             AddChild_Folder_Props(id, prop.uniqueID, fit);
         }
-        // Horses, dragons, vehicles and dinosaurs rejoin here with their snapshots.
+        foreach (var horse in data.myChildrenDetailInfo_Horse.ToArray())
+        {
+            if (!_onlyRecoveryChild && DeleteHorse_Undo(horse.uniqueID, horse) is null) continue;
+            AddChild_Folder_Horse(id, horse.uniqueID, fit);
+        }
+        foreach (var dragon in data.myChildrenDetailInfo_Dragon.ToArray())
+        {
+            if (!_onlyRecoveryChild && DeleteDragon_Undo(dragon.uniqueID, dragon) is null) continue;
+            AddChild_Folder_Dragon(id, dragon.uniqueID, fit);
+        }
+        foreach (var vehicle in data.myChildrenDetailInfo_Vehicle.ToArray())
+        {
+            if (!_onlyRecoveryChild && DeleteVehicle_Undo(vehicle.uniqueID, vehicle) is null) continue;
+            AddChild_Folder_Vehicle(id, vehicle.uniqueID, fit);
+        }
+        foreach (var dino in data.myChildrenDetailInfo_Dino.ToArray())
+        {
+            if (!_onlyRecoveryChild && DeleteDino_Undo(dino.uniqueID, dino) is null) continue;
+            AddChild_Folder_Dino(id, dino.uniqueID, fit);
+        }
     }
 
     private bool ReapplyFolderPlacement(tavixWorkHistoryData record, bool undo)

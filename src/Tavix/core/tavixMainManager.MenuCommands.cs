@@ -134,8 +134,13 @@ public sealed partial class tavixMainManager
     /// <summary>Shows the preset chooser; it is not in the scene yet.</summary>
     public void OnClickOpenPresetPosesAndGroup() => NotYet(nameof(OnClickOpenPresetPosesAndGroup));
 
-    /// <summary>Opens the group pop-up on its group presets; it is not in the scene yet.</summary>
-    public void OnClickOpenPresetGroup() => NotYet(nameof(OnClickOpenPresetGroup));
+    /// <summary>Opens the group pop-up straight on its group presets.</summary>
+    public void OnClickOpenPresetGroup()
+    {
+        if (myGroupCreatePopup is not { } popup) return;
+        popupsBG?.SetActive(true);
+        popup.ShortcutPresetGroup();
+    }
 
     // ---- object context sub-menu --------------------------------------------------------------------
 

@@ -344,8 +344,40 @@ public sealed partial class tavixMainManager
         {
             case ModelCategory.eHuman: DeleteChild_Folder_Human(_parentID, _childID, _isWorkHistory); break;
             case ModelCategory.eProps: DeleteChild_Folder_Props(_parentID, _childID, _isWorkHistory); break;
+            case ModelCategory.eHorse: DeleteChild_Folder_Horse(_parentID, _childID, _isWorkHistory); break;
+            case ModelCategory.eDragon: DeleteChild_Folder_Dragon(_parentID, _childID, _isWorkHistory); break;
+            case ModelCategory.eVehicle: DeleteChild_Folder_Vehicle(_parentID, _childID, _isWorkHistory); break;
+            case ModelCategory.eDino: DeleteChild_Folder_Dino(_parentID, _childID, _isWorkHistory); break;
         }
     }
+
+    public void DeleteChild_Folder_Horse(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eHorse, GetHorseController(_childID), myLoadedHorseList, _parentID, _childID, _bUseWorkList, horse =>
+        {
+            horse.FillCurPose(out var data);
+            AddWork_DeleteChildFolder_Horse(_childID, _parentID, data);
+        }, static horse => horse.RemoveMe());
+
+    public void DeleteChild_Folder_Dragon(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eDragon, GetDragonController(_childID), myLoadedDragonList, _parentID, _childID, _bUseWorkList, dragon =>
+        {
+            dragon.FillCurPose(out var data);
+            AddWork_DeleteChildFolder_Dragon(_childID, _parentID, data);
+        }, static dragon => dragon.RemoveMe());
+
+    public void DeleteChild_Folder_Dino(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eDino, GetDinoController(_childID), myLoadedDinoList, _parentID, _childID, _bUseWorkList, dino =>
+        {
+            dino.FillCurPose(out var data);
+            AddWork_DeleteChildFolder_Dino(_childID, _parentID, data);
+        }, static dino => dino.RemoveMe());
+
+    public void DeleteChild_Folder_Vehicle(int _parentID, int _childID, bool _bUseWorkList) =>
+        DeleteFolderMember(ModelCategory.eVehicle, GetVehicleController(_childID), myLoadedVehicleList, _parentID, _childID, _bUseWorkList, vehicle =>
+        {
+            vehicle.FillCurPose(out var data);
+            AddWork_DeleteChildFolder_Vehicle(_childID, _parentID, data);
+        }, static vehicle => vehicle.RemoveMe());
 
     public void DeleteChild_Folder_Human(int _parentID, int _childID, bool _bUseWorkList) =>
         DeleteFolderMember(ModelCategory.eHuman, GetModelController(_childID), myLoadedModelList, _parentID, _childID, _bUseWorkList, figure =>

@@ -13,8 +13,6 @@ public sealed partial class tavixMainManager
     /// <summary>Figure types below this vehicle type are bicycles (pack 3), the rest cars (pack 9).</summary>
     public const int FirstCarType = 8;
 
-    private const string GroupPrefix = "GroupCustomSave_";
-
     /// <summary>The pack of a pack-borne figure type, and whether it has one.</summary>
     public bool isDLCModel(int _index, out DLCAssetIndex packIndex)
     {
@@ -37,9 +35,10 @@ public sealed partial class tavixMainManager
             Horse = slot.GetInt(SceneSlotKeys.HorseCount, 0) > 0,
             Dino = slot.GetInt(SceneSlotKeys.DinoCount, 0) > 0,
         };
-        int vehicles = slot.GetInt(SceneSlotKeys.VehicleCount, 0);
+        // The counts are walked only as far as blocks are stored: a damaged count costs nothing.
+        int vehicles = StoredCount(slot, SceneSlotKeys.VehicleCount, MaxVehicleCount, SceneSlotKeys.VehicleId);
         for (int i = 0; i < vehicles; i++) needs.MarkVehicle(slot.Object(i).GetInt(SceneSlotKeys.VehicleType, 0));
-        int figures = slot.GetInt(SceneSlotKeys.FigureCount, 0);
+        int figures = StoredCount(slot, SceneSlotKeys.FigureCount, MaxLoadModelCount, SceneSlotKeys.FigureType);
         for (int i = 0; i < figures; i++) needs.MarkFigure(slot.Object(i).GetInt(SceneSlotKeys.FigureType, 0));
         QueueMissing(needs);
         StopLoadingIndicator();
@@ -49,18 +48,17 @@ public sealed partial class tavixMainManager
     /// <summary>The same scan for saved group <paramref name="_slot"/>; reserves the group's load.</summary>
     public bool CheckDLCForGroupLoad(int _slot)
     {
-        var store = Prefs.Store;
-        string g = GroupPrefix + _slot.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_";
+        var keys = SceneSlotKeys.Group(Prefs.Store, _slot);
         var needs = new PackNeeds
         {
-            Dragon = store.GetInt(g + "cntDragon", 0) > 0,
-            Horse = store.GetInt(g + "cntHorse", 0) > 0,
-            Dino = store.GetInt(g + "cntDino", 0) > 0,
+            Dragon = keys.GetInt(SceneSlotKeys.GroupSavedDragons, 0) > 0,
+            Horse = keys.GetInt(SceneSlotKeys.GroupSavedHorses, 0) > 0,
+            Dino = keys.GetInt(SceneSlotKeys.GroupSavedDinos, 0) > 0,
         };
-        int figures = store.GetInt(g + "cntModel", 0);
-        int vehicles = store.GetInt(g + "cntVehicle", 0);
-        for (int i = 0; i < vehicles; i++) needs.MarkVehicle(store.GetInt(g + Index(i) + "_Vehicle_ModelType", 0));
-        for (int i = 0; i < figures; i++) needs.MarkFigure(store.GetInt(g + Index(i) + "_model_ModelID", 0));
+        int figures = GroupBlockCount(keys, SceneSlotKeys.GroupSavedFigures, SceneSlotKeys.FigureType);
+        int vehicles = GroupBlockCount(keys, SceneSlotKeys.GroupSavedVehicles, SceneSlotKeys.VehicleType);
+        for (int i = 0; i < vehicles; i++) needs.MarkVehicle(keys.Object(i).GetInt(SceneSlotKeys.VehicleType, 0));
+        for (int i = 0; i < figures; i++) needs.MarkFigure(keys.Object(i).GetInt(SceneSlotKeys.FigureType, 0));
         QueueMissing(needs);
         StopLoadingIndicator();
         return ReserveQueue(ReserveAfterDownloadState.eContinueDownloadGroup, _slot, -1);
@@ -186,18 +184,15 @@ public sealed partial class tavixMainManager
         return false;
     }
 
-    private static string Index(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     // ==== forwards to the saved groups, the group presets and the animation panels ====
 
     private readonly record struct PresetPackFlags(bool Dragon, bool Horse, bool Armor, bool Vehicle, bool Car);
 
-    // dbGroupPresets[_index]'s GroupPresetInfo flags; no group preset category exists yet, so none needs a pack.
-    private static PresetPackFlags GroupPresetPackFlags(int _index) => default;
-
-    public void LoadGroupData_Version1(int _slot) => NotYet(nameof(LoadGroupData_Version1));
-
-    public void LoadGroupPresetData(int _index, int _slot) => NotYet(nameof(LoadGroupPresetData));
+    /// <summary>The packs category <paramref name="_index"/>'s presets need; none for a category the table does not hold.</summary>
+    private PresetPackFlags GroupPresetPackFlags(int _index) =>
+        _index >= 0 && _index < dbGroupPresets.Count && dbGroupPresets[_index] is { } info
+            ? new PresetPackFlags(info.needDragonPack, info.needHorsePack, info.needArmorPack, info.needVehiclePack, info.needCarPack)
+            : default;
 
     public void SetAnimationManager_Dragon() => NotYet(nameof(SetAnimationManager_Dragon));
 

@@ -18,14 +18,14 @@ public sealed partial class tavixMainManager
         },
         [HistoryType.deleteHorse] = static (m, r, u) =>
         {
-            if (u) m.DeleteHorse_Undo(r.uniqueID, r.prevHorseData);
-            else m.RemoveHorse_NoRecord(r.uniqueID);
+            if (u) m.RestoreCreatureInGroup(ModelCategory.eHorse, r.uniqueID, r.prevHorseData?.groupParentID ?? -1, () => m.DeleteHorse_Undo(r.uniqueID, r.prevHorseData));
+            else m.RemoveCreatureFromGroupAndScene(ModelCategory.eHorse, r.uniqueID, r.prevHorseData?.groupParentID ?? -1);
             return true;
         },
         [HistoryType.copyHorse] = static (m, r, u) =>
         {
-            if (u) m.RemoveHorse_NoRecord(r.uniqueID);
-            else m.DeleteHorse_Undo(r.uniqueID, r.prevHorseData);
+            if (u) m.RemoveCreatureFromGroupAndScene(ModelCategory.eHorse, r.uniqueID, r.prevHorseData?.groupParentID ?? -1);
+            else m.RestoreCreatureInGroup(ModelCategory.eHorse, r.uniqueID, r.prevHorseData?.groupParentID ?? -1, () => m.DeleteHorse_Undo(r.uniqueID, r.prevHorseData));
             return true;
         },
         [HistoryType.rotateJointHorse] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetHorseController(r.uniqueID), r, u),
@@ -49,14 +49,14 @@ public sealed partial class tavixMainManager
         },
         [HistoryType.deleteDragon] = static (m, r, u) =>
         {
-            if (u) m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData);
-            else m.RemoveDragon_NoRecord(r.uniqueID);
+            if (u) m.RestoreCreatureInGroup(ModelCategory.eDragon, r.uniqueID, r.prevDragonData?.groupParentID ?? -1, () => m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData));
+            else m.RemoveCreatureFromGroupAndScene(ModelCategory.eDragon, r.uniqueID, r.prevDragonData?.groupParentID ?? -1);
             return true;
         },
         [HistoryType.copyDragon] = static (m, r, u) =>
         {
-            if (u) m.RemoveDragon_NoRecord(r.uniqueID);
-            else m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData);
+            if (u) m.RemoveCreatureFromGroupAndScene(ModelCategory.eDragon, r.uniqueID, r.prevDragonData?.groupParentID ?? -1);
+            else m.RestoreCreatureInGroup(ModelCategory.eDragon, r.uniqueID, r.prevDragonData?.groupParentID ?? -1, () => m.DeleteDragon_Undo(r.uniqueID, r.prevDragonData));
             return true;
         },
         [HistoryType.rotateJointDragon] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDragonController(r.uniqueID), r, u),
@@ -76,14 +76,14 @@ public sealed partial class tavixMainManager
         },
         [HistoryType.deleteDino] = static (m, r, u) =>
         {
-            if (u) m.DeleteDino_Undo(r.uniqueID, r.prevDinoData);
-            else m.RemoveDino_NoRecord(r.uniqueID);
+            if (u) m.RestoreCreatureInGroup(ModelCategory.eDino, r.uniqueID, r.prevDinoData?.groupParentID ?? -1, () => m.DeleteDino_Undo(r.uniqueID, r.prevDinoData));
+            else m.RemoveCreatureFromGroupAndScene(ModelCategory.eDino, r.uniqueID, r.prevDinoData?.groupParentID ?? -1);
             return true;
         },
         [HistoryType.copyDino] = static (m, r, u) =>
         {
-            if (u) m.RemoveDino_NoRecord(r.uniqueID);
-            else m.DeleteDino_Undo(r.uniqueID, r.prevDinoData);
+            if (u) m.RemoveCreatureFromGroupAndScene(ModelCategory.eDino, r.uniqueID, r.prevDinoData?.groupParentID ?? -1);
+            else m.RestoreCreatureInGroup(ModelCategory.eDino, r.uniqueID, r.prevDinoData?.groupParentID ?? -1, () => m.DeleteDino_Undo(r.uniqueID, r.prevDinoData));
             return true;
         },
         [HistoryType.rotateJointDino] = static (m, r, u) => m.ReapplyCreatureJoint(m.GetDinoController(r.uniqueID), r, u),
@@ -95,6 +95,49 @@ public sealed partial class tavixMainManager
         [HistoryType.changeColor_Dino] = static (m, r, u) =>
             m.ReapplyCreature(m.GetDinoController(r.uniqueID), d => d.ChangeMaterial(u ? r.prevIntValue : r.changedIntValue)),
     };
+
+    /// <summary>
+    /// Rebuilds a creature from its snapshot and puts it back into the group the snapshot names.
+    /// A group that is gone leaves it at the top level, so it never names a group that does not hold it.
+    /// </summary>
+    private void RestoreCreatureInGroup(ModelCategory kind, int id, int group, Func<TavixCreatureController?> rebuild)
+    {
+        if (rebuild() is not { } made) return;
+        if (group != -1 && GetFolderController(group) != null) PutBackIntoFolder(kind, group, id);
+        else SetMemberFolder(made, -1);
+    }
+
+    /// <summary>Takes a creature out of the group its snapshot names (keeping its place), then out of the scene.</summary>
+    private void RemoveCreatureFromGroupAndScene(ModelCategory kind, int id, int group)
+    {
+        if (group != -1) TakeOutOfFolder(kind, group, id);
+        switch (kind)
+        {
+            case ModelCategory.eHorse: RemoveHorse_NoRecord(id); break;
+            case ModelCategory.eDragon: RemoveDragon_NoRecord(id); break;
+            case ModelCategory.eDino: RemoveDino_NoRecord(id); break;
+        }
+    }
+
+    private static void SetMemberFolder(Component member, int folder)
+    {
+        switch (member)
+        {
+            case tavixHorseController h: h.ParentFolderIndex = folder; break;
+            case TavixDragonController d: d.ParentFolderIndex = folder; break;
+            case TavixDinoController d: d.ParentFolderIndex = folder; break;
+            case TavixVehicleController v: v.ParentFolderIndex = folder; break;
+        }
+    }
+
+    public void AddWork_DeleteChildFolder_Horse(int _uniqueID, int _folderID, HorsePoseData _data) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.deleteGroupChild_Horse, uniqueID = _uniqueID, prevIntValue = _folderID, prevHorseData = _data });
+
+    public void AddWork_DeleteChildFolder_Dragon(int _uniqueID, int _folderID, DragonPoseData _data) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.deleteGroupChild_Dragon, uniqueID = _uniqueID, prevIntValue = _folderID, prevDragonData = _data });
+
+    public void AddWork_DeleteChildFolder_Dino(int _uniqueID, int _folderID, DinoPoseData _data) =>
+        AddWork(new tavixWorkHistoryData { workType = HistoryType.deleteGroupChild_Dino, uniqueID = _uniqueID, prevIntValue = _folderID, prevDinoData = _data });
 
     /// <summary>
     /// Horse <paramref name="_uniqueID"/> takes the whole snapshot with its placement, or its start

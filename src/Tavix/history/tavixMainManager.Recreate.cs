@@ -80,13 +80,8 @@ public sealed partial class tavixMainManager
             case HistoryType.createGroup or HistoryType.createGroupAndAddChild or HistoryType.deleteGroup:
             case HistoryType.addChild_Group or HistoryType.releaseChild_Group:
             case HistoryType.releaseGroup or HistoryType.deleteGroupFull or HistoryType.copyGroupFull:
-            case HistoryType.deleteGroupChild_Human or HistoryType.deleteGroupChild_Props:
+            case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino:
                 ApplyGroupRecord(record, undo);
-                return true;
-
-            // ==== forward: each kind below joins with its controller or its group operations. ====
-            case >= HistoryType.deleteGroupChild_Human and <= HistoryType.deleteGroupChild_Dino: // Delete*_Undo, DeleteChild_Folder_* of the creatures and vehicles
-                Log.Info($"tavixMainManager: {(undo ? "undo" : "redo")} of {record.workType} for object {record.uniqueID} is not available in this build yet.");
                 return true;
             default:
                 return false;

@@ -24,6 +24,26 @@ public static class UiParts
     /// <summary>The ink that reads on a panel sprite: light on the dark panel, dark on every other.</summary>
     public static Color InkOn(string? panelSprite) => panelSprite == PanelDark ? LightInk : DarkInk;
 
+    /// <summary>
+    /// Gives <paramref name="widget"/> a picture of its own, shown <paramref name="side"/> units
+    /// square; the picture it showed before is freed (with its copy on the graphics card). Without
+    /// a widget the picture is freed at once.
+    /// </summary>
+    public static void ShowOwnPicture(TextureWidget? widget, Texture2D? texture, float side)
+    {
+        if (widget == null)
+        {
+            EngineObject.DestroyImmediate(texture);
+            return;
+        }
+        var old = widget.Texture;
+        widget.Texture = texture;
+        if (old != null && !ReferenceEquals(old, texture)) EngineObject.DestroyImmediate(old);
+        if (texture == null) return;
+        widget.MakePixelPerfect();
+        widget.Size = new Vector2(side, side);
+    }
+
     public static Sprite AddSprite(Node parent, string name, string spriteName, SpriteType type, Vector2 size, Vector2 position, int depth)
     {
         var node = parent.AddChild(name);

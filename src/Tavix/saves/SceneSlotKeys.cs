@@ -37,6 +37,16 @@ internal readonly struct SceneSlotKeys
     // otherwise name the automatic slot differently from one run to the next.
     public static SceneSlotKeys Slot(PreferenceStore store, int slot) => new(store, SlotPrefix(slot));
 
+    /// <summary>
+    /// The keys of saved group <paramref name="slot"/>: "GroupCustomSave_2_cntModel" is
+    /// <c>Group(store, 2).Key("cntModel")</c>. A member's block has the ending of the same kind's
+    /// block in a scene slot ("GroupCustomSave_2_0_model_ModelID").
+    /// </summary>
+    public static SceneSlotKeys Group(PreferenceStore store, int slot) => new(store, GroupPrefix(slot));
+
+    /// <summary>The prefix every key of saved group <paramref name="slot"/> starts with.</summary>
+    public static string GroupPrefix(int slot) => "GroupCustomSave_" + Number(slot) + "_";
+
     public SceneSlotKeys Object(int index) => new(Store, _prefix + Number(index) + "_");
 
     public static string Indexed(string head, int index, string tail) => head + "_" + Number(index) + "_" + tail;
@@ -106,6 +116,25 @@ internal readonly struct SceneSlotKeys
     public static readonly Vector3 DefaultMainLightRot = new(45f, 177f, 0f);
     public static readonly Vector3 DefaultBackLightRot = new(30f, 1f, 1f);
     public const float DefaultLightIntensity = 0.7f;
+
+    // ---- a saved group's own keys ----
+
+    public const string GroupSaved = "isSavedData";
+    public const string GroupSavedRotation = "Rot";
+    public const string GroupSavedScale = "Scale";
+    public const string GroupSavedTotal = "cntObjects";
+    public const string GroupSavedFigures = "cntModel";
+    public const string GroupSavedProps = "cntProp";
+    public const string GroupSavedDragons = "cntDragon";
+    public const string GroupSavedDinos = "cntDino";
+    public const string GroupSavedHorses = "cntHorse";
+    public const string GroupSavedVehicles = "cntVehicle";
+
+    /// <summary>"2024-03-05. 14:07", then " Objects : " and the member count.</summary>
+    public const string GroupDescriptionFormat = "yyyy-MM-dd. HH:mm";
+
+    /// <summary>The picture of saved group {0}: a key of its own, outside the group's prefix.</summary>
+    public static string GroupThumbnailKey(int slot) => Number(slot) + "_GroupSave_ThumbImage";
 
     // ---- one figure ----
 

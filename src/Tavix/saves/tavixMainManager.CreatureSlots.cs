@@ -69,12 +69,12 @@ public sealed partial class tavixMainManager
         for (int i = 0; i < dinos.Count; i++) WriteDino(keys.Object(i), dinos[i]);
     }
 
-    private static void WriteHorse(SceneSlotKeys keys, tavixHorseController horse)
+    private static void WriteHorse(SceneSlotKeys keys, tavixHorseController horse, bool inGroup = false)
     {
         keys.SetInt(HorseId, horse.uniqueID);
         keys.SetInt(HorseColour, horse.curMaterialIndex_Main);
         keys.SetBool(HorseArmour, horse.isEquipedArmor);
-        WritePlacement(keys, horse, CreatureSlotKeys.HorsePelvis, CreatureSlotKeys.HorsePosition, CreatureSlotKeys.HorseScale, CreatureSlotKeys.HorseRotation);
+        WritePlacement(keys, horse, CreatureSlotKeys.HorsePelvis, CreatureSlotKeys.HorsePosition, CreatureSlotKeys.HorseScale, CreatureSlotKeys.HorseRotation, inGroup);
         keys.SetVector(CreatureSlotKeys.HorseStirrupLeftPos, horse.GetStirrupPosition(0));
         keys.SetVector(CreatureSlotKeys.HorseStirrupRightPos, horse.GetStirrupPosition(1));
         keys.SetVector(CreatureSlotKeys.HorseStirrupScale, horse.GetStirrupScale(1));
@@ -82,31 +82,32 @@ public sealed partial class tavixMainManager
         WriteJoints(keys, CreatureSlotKeys.HorseJoint, horse.myJointList, 0, horse.myJointList.Count);
     }
 
-    private static void WriteDragon(SceneSlotKeys keys, TavixDragonController dragon)
+    private static void WriteDragon(SceneSlotKeys keys, TavixDragonController dragon, bool inGroup = false)
     {
         keys.SetInt(DragonId, dragon.uniqueID);
         keys.SetInt(CreatureSlotKeys.DragonColour, dragon.GetMaterialIndex());
-        WritePlacement(keys, dragon, CreatureSlotKeys.DragonPelvis, CreatureSlotKeys.DragonPosition, CreatureSlotKeys.DragonScale, CreatureSlotKeys.DragonRotation);
+        WritePlacement(keys, dragon, CreatureSlotKeys.DragonPelvis, CreatureSlotKeys.DragonPosition, CreatureSlotKeys.DragonScale, CreatureSlotKeys.DragonRotation, inGroup);
         WriteJoints(keys, CreatureSlotKeys.DragonJoint, dragon.myJointList, 0, dragon.myJointList.Count);
     }
 
-    private static void WriteDino(SceneSlotKeys keys, TavixDinoController dino)
+    private static void WriteDino(SceneSlotKeys keys, TavixDinoController dino, bool inGroup = false)
     {
         keys.SetInt(DinoId, dino.uniqueID);
         keys.SetInt(DinoType, dino.dinoTypeID);
         keys.SetInt(CreatureSlotKeys.DinoColour, dino.GetMaterialIndex());
-        WritePlacement(keys, dino, CreatureSlotKeys.DinoPelvis, CreatureSlotKeys.DinoPosition, CreatureSlotKeys.DinoScale, CreatureSlotKeys.DinoRotation);
+        WritePlacement(keys, dino, CreatureSlotKeys.DinoPelvis, CreatureSlotKeys.DinoPosition, CreatureSlotKeys.DinoScale, CreatureSlotKeys.DinoRotation, inGroup);
         keys.SetInt(CreatureSlotKeys.DinoJointCountKey, dino.myJointList.Count);
         WriteJoints(keys, CreatureSlotKeys.DinoJoint, dino.myJointList, 0, dino.myJointList.Count);
     }
 
-    private static void WritePlacement(SceneSlotKeys keys, TavixCreatureController creature, string pelvis, string position, string scale, string rotation)
+    /// <summary>The pelvis and the creature's placement: in the world, or relative to its group (<paramref name="inGroup"/>).</summary>
+    private static void WritePlacement(SceneSlotKeys keys, TavixCreatureController creature, string pelvis, string position, string scale, string rotation, bool inGroup)
     {
         var node = creature.Node;
         keys.SetVector(pelvis, creature.GetPelvis()?.LocalPosition ?? Vector3.Zero);
-        keys.SetVector(position, node.Position);
+        keys.SetVector(position, inGroup ? node.LocalPosition : node.Position);
         keys.SetVector(scale, node.LocalScale);
-        keys.SetVector(rotation, node.EulerAngles);
+        keys.SetVector(rotation, inGroup ? node.LocalEulerAngles : node.EulerAngles);
     }
 
     // ---- reading -------------------------------------------------------------------------------------------
@@ -114,72 +115,95 @@ public sealed partial class tavixMainManager
     private void ReadHorses(SceneSlotKeys keys) =>
         ReadKind(keys, HorseCount, MaxHorseCount, HorseSeed, HorseId, seed => curUniqueSeed_Horse = seed, block =>
         {
-            bool armour = block.GetBool(HorseArmour, true);
-            // A scale that is not stored reads as one: a zero scale would make the stirrup vanish.
-            var rightScale = block.GetVector(CreatureSlotKeys.HorseStirrupScale, Vector3.One);
-            var data = new HorsePoseData
-            {
-                uniqueID = block.GetInt(HorseId, 0),
-                horseID = 1,
-                materialIndex_Main = block.GetInt(HorseColour, 0),
-                isEquipArmor = armour,
-                Position = block.GetVector(CreatureSlotKeys.HorsePosition, Vector3.Zero),
-                Scale = block.GetVector(CreatureSlotKeys.HorseScale, Vector3.One),
-                Rotation = block.GetVector(CreatureSlotKeys.HorseRotation, Vector3.Zero),
-                PelvisPos = block.GetVector(CreatureSlotKeys.HorsePelvis, Vector3.Zero),
-                StirrupPositionLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftPos, Vector3.Zero),
-                StirrupPositionRight = block.GetVector(CreatureSlotKeys.HorseStirrupRightPos, Vector3.Zero),
-                StirrupScaleRight = rightScale,
-                StirrupScaleLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftOwnScale, rightScale),
-            };
-            var joints = new List<Vector3>();
-            ReadJoints(block, CreatureSlotKeys.HorseJoint, CreatureSlotKeys.HorseJointCount, joints);
-            data.SetJointsInfo(joints);
-            if (LoadNewHorse(1, armour, true, data.uniqueID) is not { } made) return;
-            made.SetCopyPose(data, true);
-            made.ChangeMaterial(data.materialIndex_Main);
-            made.SetEquipArmor(armour);
+            var data = ReadHorseData(block);
+            if (LoadNewHorse(1, data.isEquipArmor, true, data.uniqueID) is not { } made) return;
+            ApplyHorse(made, data);
         });
+
+    /// <summary>A stored horse's snapshot: its pose, stirrups, colour, armour and the placement its block holds.</summary>
+    private static HorsePoseData ReadHorseData(SceneSlotKeys block)
+    {
+        // A scale that is not stored reads as one: a zero scale would make the stirrup vanish.
+        var rightScale = block.GetVector(CreatureSlotKeys.HorseStirrupScale, Vector3.One);
+        var data = new HorsePoseData
+        {
+            uniqueID = block.GetInt(HorseId, 0),
+            horseID = 1,
+            materialIndex_Main = block.GetInt(HorseColour, 0),
+            isEquipArmor = block.GetBool(HorseArmour, true),
+            Position = block.GetVector(CreatureSlotKeys.HorsePosition, Vector3.Zero),
+            Scale = block.GetVector(CreatureSlotKeys.HorseScale, Vector3.One),
+            Rotation = block.GetVector(CreatureSlotKeys.HorseRotation, Vector3.Zero),
+            PelvisPos = block.GetVector(CreatureSlotKeys.HorsePelvis, Vector3.Zero),
+            StirrupPositionLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftPos, Vector3.Zero),
+            StirrupPositionRight = block.GetVector(CreatureSlotKeys.HorseStirrupRightPos, Vector3.Zero),
+            StirrupScaleRight = rightScale,
+            StirrupScaleLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftOwnScale, rightScale),
+        };
+        var joints = new List<Vector3>();
+        ReadJoints(block, CreatureSlotKeys.HorseJoint, CreatureSlotKeys.HorseJointCount, joints);
+        data.SetJointsInfo(joints);
+        return data;
+    }
+
+    private static void ApplyHorse(tavixHorseController made, HorsePoseData data)
+    {
+        made.SetCopyPose(data, true);
+        made.ChangeMaterial(data.materialIndex_Main);
+        made.SetEquipArmor(data.isEquipArmor);
+    }
 
     private void ReadDragons(SceneSlotKeys keys) =>
         ReadKind(keys, DragonCount, MaxDragonCount, DragonSeed, DragonId, seed => curUniqueSeed_Dragon = seed, block =>
         {
-            var data = new DragonPoseData
-            {
-                uniqueID = block.GetInt(DragonId, 0),
-                materialIndex_Main = block.GetInt(CreatureSlotKeys.DragonColour, 0),
-                Position = block.GetVector(CreatureSlotKeys.DragonPosition, Vector3.Zero),
-                Scale = block.GetVector(CreatureSlotKeys.DragonScale, Vector3.One),
-                Rotation = block.GetVector(CreatureSlotKeys.DragonRotation, Vector3.Zero),
-                PelvisPos = block.GetVector(CreatureSlotKeys.DragonPelvis, Vector3.Zero),
-            };
-            var joints = new List<Vector3>();
-            ReadJoints(block, CreatureSlotKeys.DragonJoint, CreatureSlotKeys.DragonJointCount, joints);
-            data.SetJointsInfo(joints);
+            var data = ReadDragonData(block);
             if (LoadNewDragon(1, true, data.uniqueID) is not { } made) return;
             made.SetCopyPose(data, true);
             made.ChangeMaterial(data.materialIndex_Main);
         });
 
+    private static DragonPoseData ReadDragonData(SceneSlotKeys block)
+    {
+        var data = new DragonPoseData
+        {
+            uniqueID = block.GetInt(DragonId, 0),
+            materialIndex_Main = block.GetInt(CreatureSlotKeys.DragonColour, 0),
+            Position = block.GetVector(CreatureSlotKeys.DragonPosition, Vector3.Zero),
+            Scale = block.GetVector(CreatureSlotKeys.DragonScale, Vector3.One),
+            Rotation = block.GetVector(CreatureSlotKeys.DragonRotation, Vector3.Zero),
+            PelvisPos = block.GetVector(CreatureSlotKeys.DragonPelvis, Vector3.Zero),
+        };
+        var joints = new List<Vector3>();
+        ReadJoints(block, CreatureSlotKeys.DragonJoint, CreatureSlotKeys.DragonJointCount, joints);
+        data.SetJointsInfo(joints);
+        return data;
+    }
+
     private void ReadDinos(SceneSlotKeys keys) =>
         ReadKind(keys, DinoCount, MaxDinoCount, DinoSeed, DinoId, seed => curUniqueSeed_Dino = seed, block =>
         {
-            var data = new DinoPoseData
-            {
-                uniqueID = block.GetInt(DinoId, 0),
-                modelType = block.GetInt(DinoType, 0),
-                materialIndex_Main = block.GetInt(CreatureSlotKeys.DinoColour, 0),
-                Position = block.GetVector(CreatureSlotKeys.DinoPosition, Vector3.Zero),
-                Scale = block.GetVector(CreatureSlotKeys.DinoScale, Vector3.One),
-                Rotation = block.GetVector(CreatureSlotKeys.DinoRotation, Vector3.Zero),
-                PelvisPos = block.GetVector(CreatureSlotKeys.DinoPelvis, Vector3.Zero),
-            };
-            int count = Math.Clamp(block.GetInt(CreatureSlotKeys.DinoJointCountKey, 0), 0, CreatureSlotKeys.DinoJointLimit);
-            var joints = new List<Vector3>();
-            ReadJoints(block, CreatureSlotKeys.DinoJoint, count, joints);
-            data.SetJointsInfo(joints);
+            var data = ReadDinoData(block);
             if (LoadNewDino(data.modelType, true, data.uniqueID) is not { } made) return;
             made.SetCopyPose(data, true);
             made.ChangeMaterial(data.materialIndex_Main);
         });
+
+    private static DinoPoseData ReadDinoData(SceneSlotKeys block)
+    {
+        var data = new DinoPoseData
+        {
+            uniqueID = block.GetInt(DinoId, 0),
+            modelType = block.GetInt(DinoType, 0),
+            materialIndex_Main = block.GetInt(CreatureSlotKeys.DinoColour, 0),
+            Position = block.GetVector(CreatureSlotKeys.DinoPosition, Vector3.Zero),
+            Scale = block.GetVector(CreatureSlotKeys.DinoScale, Vector3.One),
+            Rotation = block.GetVector(CreatureSlotKeys.DinoRotation, Vector3.Zero),
+            PelvisPos = block.GetVector(CreatureSlotKeys.DinoPelvis, Vector3.Zero),
+        };
+        int count = Math.Clamp(block.GetInt(CreatureSlotKeys.DinoJointCountKey, 0), 0, CreatureSlotKeys.DinoJointLimit);
+        var joints = new List<Vector3>();
+        ReadJoints(block, CreatureSlotKeys.DinoJoint, count, joints);
+        data.SetJointsInfo(joints);
+        return data;
+    }
 }

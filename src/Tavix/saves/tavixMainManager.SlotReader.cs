@@ -19,7 +19,7 @@ public sealed partial class tavixMainManager
         var keys = Slot(Prefs.Store, slot);
         int version = keys.GetInt(SceneSlotKeys.Version, 0);
         if (version < OldestReadableVersion) yield break;
-        int figureCount = StoredCount(keys, FigureCount, MaxLoadModelCount);
+        int figureCount = StoredCount(keys, FigureCount, MaxLoadModelCount, FigureType);
 
         onProcessNewProject();
         yield return new WaitForEndOfFrame();
@@ -61,16 +61,29 @@ public sealed partial class tavixMainManager
     private const int MaxGroupMembers = MaxLoadModelCount + MaxPropCount + MaxHorseCount + MaxDragonCount + MaxDinoCount + MaxVehicleCount;
 
     /// <summary>
-    /// A stored object count, bounded by what the scene can hold: the writer never stores more,
-    /// so a larger (or negative) count is damage, and reading it would walk millions of absent blocks.
+    /// A stored object count. Up to what the scene can hold it is taken as it stands; beyond that
+    /// only as far as the blocks really are in the store (<paramref name="present"/> of an index):
+    /// loading saved groups and presets may take a kind past its limit, and such a scene must come
+    /// back whole, while a damaged count must not walk millions of absent blocks. Negative reads as none.
     /// </summary>
-    private static int StoredCount(SceneSlotKeys keys, string countKey, int limit)
+    private static int StoredCount(SceneSlotKeys keys, string countKey, int limit, Func<int, bool> present)
     {
         int count = keys.GetInt(countKey, 0);
         if (count >= 0 && count <= limit) return count;
-        Log.Warning($"tavixMainManager: the saved scene holds the count {count} under {keys.Key(countKey)}; at most {limit} objects are read.");
-        return Math.Clamp(count, 0, limit);
+        int found = 0;
+        if (count > 0)
+        {
+            found = limit;
+            while (found < count && present(found)) found++;
+        }
+        if (found != count)
+            Log.Warning($"tavixMainManager: the saved scene holds the count {count} under {keys.Key(countKey)}, with {found} blocks stored; at most {found} objects are read.");
+        return found;
     }
+
+    /// <summary>The count of a kind whose blocks each hold <paramref name="blockKey"/>.</summary>
+    private static int StoredCount(SceneSlotKeys keys, string countKey, int limit, string blockKey) =>
+        StoredCount(keys, countKey, limit, i => keys.Object(i).Has(blockKey));
 
     private void ReadCamera(SceneSlotKeys keys)
     {
@@ -128,6 +141,14 @@ public sealed partial class tavixMainManager
         if (model == null) return;
 
         var data = ReadFigureData(keys, version, model);
+        ApplyStoredFigure(model, data);
+        if (version >= 105) model.Node.LocalScale = keys.GetVector(FigureScale, Vector3.One);
+        model.RefreshHighlightMesh();
+    }
+
+    /// <summary>A stored figure's record given to a new figure: pose and placement, then its colours, eyes, skirt and costume.</summary>
+    private void ApplyStoredFigure(tavixModelController model, tavixModelSaveData data)
+    {
         model.CopyModelInfo(data, true);
         model.SetMaterial(data.materialIndex);
         // A new skin colour puts the body texture back; the scene's display mode goes on top.
@@ -141,8 +162,6 @@ public sealed partial class tavixMainManager
         model.ChangeMaterialHairAcce(data.hairAcceMaterial);
         model.ReloadSkirt();
         SetFigureCostumeColor(model, data.material_Costume);
-        if (version >= 105) model.Node.LocalScale = keys.GetVector(FigureScale, Vector3.One);
-        model.RefreshHighlightMesh();
     }
 
     /// <summary>
@@ -246,7 +265,7 @@ public sealed partial class tavixMainManager
 
     private void ReadProps(SceneSlotKeys keys, int version)
     {
-        int count = version < 103 ? 0 : StoredCount(keys, PropCount, MaxPropCount);
+        int count = version < 103 ? 0 : StoredCount(keys, PropCount, MaxPropCount, PropIndex);
         curUniqueSeed_Prop = SeedAbove(keys, PropSeed, count, PropId);
         if (version < 103) return;
         for (int i = 0; i < count; i++)
@@ -270,20 +289,20 @@ public sealed partial class tavixMainManager
     /// <summary>The count first, then the seed (above every stored id of the kind), then each object's block.</summary>
     private static void ReadKind(SceneSlotKeys keys, string countKey, int limit, string seedKey, string idKey, Action<int> setSeed, Action<SceneSlotKeys> readObject)
     {
-        int count = StoredCount(keys, countKey, limit);
+        int count = StoredCount(keys, countKey, limit, idKey);
         setSeed(SeedAbove(keys, seedKey, count, idKey));
         for (int i = 0; i < count; i++) readObject(keys.Object(i));
     }
 
     private void ReadGroups(SceneSlotKeys keys)
     {
-        int count = StoredCount(keys, GroupCount, MaxFolderCount);
+        int count = StoredCount(keys, GroupCount, MaxFolderCount, GroupId);
         curUniqueSeed_Folder = SeedAbove(keys, GroupSeed, count, GroupId);
         for (int i = 0; i < count; i++)
         {
             var group = keys.Object(i);
             int id = group.GetInt(GroupId, -1);
-            int members = StoredCount(group, GroupMemberCount, MaxGroupMembers);
+            int members = StoredCount(group, GroupMemberCount, MaxGroupMembers, m => group.Has(Indexed(GroupMember, m, GroupMemberId)));
             OnCreateFolder(id, Vector3.Zero, Vector3.Zero, Vector3.One, false);
             if (GetFolderController(id) is { } folder)
             {

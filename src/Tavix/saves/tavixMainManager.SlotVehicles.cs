@@ -15,16 +15,19 @@ public sealed partial class tavixMainManager
         keys.SetInt(VehicleSeed, curUniqueSeed_Vehicle);
         var vehicles = myLoadedVehicleList.Where(v => v != null).ToList();
         keys.SetInt(VehicleCount, vehicles.Count);
-        for (int i = 0; i < vehicles.Count; i++)
+        for (int i = 0; i < vehicles.Count; i++) WriteVehicle(keys.Object(i), vehicles[i]);
+    }
+
+    /// <summary>One vehicle's block: placed in the world, or relative to its group (<paramref name="inGroup"/>).</summary>
+    private static void WriteVehicle(SceneSlotKeys block, TavixVehicleController v, bool inGroup = false)
+    {
         {
-            var v = vehicles[i];
-            var block = keys.Object(i);
             block.SetInt(VehicleId, v.uniqueID);
             block.SetInt(VehicleColour, v.GetMaterialIndex());
             block.SetInt(VehicleType, v.bikeID);
-            block.SetVector(VehiclePosition, v.Node.Position);
+            block.SetVector(VehiclePosition, inGroup ? v.Node.LocalPosition : v.Node.Position);
             block.SetVector(VehicleScale, v.Node.LocalScale);
-            block.SetVector(VehicleRotation, v.Node.EulerAngles);
+            block.SetVector(VehicleRotation, inGroup ? v.Node.LocalEulerAngles : v.Node.EulerAngles);
             block.SetInt(VehicleRotCount, v.myJointRotList.Count);
             for (int j = 0; j < v.myJointRotList.Count; j++)
                 block.SetVector(Indexed(VehicleJoint, j, "rot"), v.myJointRotList[j] ? v.myJointRotList[j].LocalEulerAngles : Vector3.Zero);

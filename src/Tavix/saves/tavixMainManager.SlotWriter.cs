@@ -77,19 +77,24 @@ public sealed partial class tavixMainManager
         for (int i = 0; i < figures.Count; i++) WriteFigure(keys.Object(i), figures[i]);
     }
 
-    private void WriteFigure(SceneSlotKeys keys, tavixModelController model)
+    /// <summary>
+    /// One figure's block. In a scene it stands where it is in the world; in a saved group
+    /// (<paramref name="inGroup"/>) it is placed relative to its group and keeps no id, since a
+    /// loaded group's figures take fresh ones.
+    /// </summary>
+    private void WriteFigure(SceneSlotKeys keys, tavixModelController model, bool inGroup = false)
     {
         var root = model.Node;
-        keys.SetInt(FigureId, model.uniqueID);
+        if (!inGroup) keys.SetInt(FigureId, model.uniqueID);
         keys.SetInt(FigureType, model.modelID);
-        keys.SetVector(FigurePosition, root.Position);
+        keys.SetVector(FigurePosition, inGroup ? root.LocalPosition : root.Position);
         keys.SetInt(LeftHandPose, model.curLeftHandPose);
         keys.SetInt(RightHandPose, model.curRightHandPose);
         keys.SetInt(MainJointCount, model.myJointsList.Count);
         keys.SetInt(SubJointCount, model.mySubJointList.Count);
         WriteJoints(keys, MainJoint, model.myJointsList, 0, model.myJointsList.Count);
         WriteJoints(keys, SubJoint, model.mySubJointList, 0, model.mySubJointList.Count);
-        keys.SetVector(FigureRotation, root.EulerAngles);
+        keys.SetVector(FigureRotation, inGroup ? root.LocalEulerAngles : root.EulerAngles);
         keys.SetInt(Hair, model.EquipHairType);
         keys.SetInt(Glasses, model.EquipAcceType);
         keys.SetInt(HairAcce, model.EquipHairAcceType);
@@ -144,18 +149,19 @@ public sealed partial class tavixMainManager
         keys.SetInt(PropSeed, curUniqueSeed_Prop);
         var props = myLoadedPropList.Where(p => p != null).ToList();
         keys.SetInt(PropCount, props.Count);
-        for (int i = 0; i < props.Count; i++)
-        {
-            var prop = props[i];
-            var block = keys.Object(i);
-            block.SetInt(PropId, prop.uniqueID);
-            block.SetInt(PropCategory, prop.propCategory);
-            block.SetInt(PropIndex, prop.propID);
-            block.SetVector(PropPosition, prop.Node.Position);
-            block.SetVector(PropScale, prop.Node.LocalScale);
-            block.SetVector(PropRotation, prop.Node.EulerAngles);
-            block.SetInt(PropColour, prop.materialIndex);
-        }
+        for (int i = 0; i < props.Count; i++) WriteProp(keys.Object(i), props[i]);
+    }
+
+    /// <summary>One prop's block: placed in the world, or relative to its group (<paramref name="inGroup"/>).</summary>
+    private static void WriteProp(SceneSlotKeys block, tavixPropController prop, bool inGroup = false)
+    {
+        block.SetInt(PropId, prop.uniqueID);
+        block.SetInt(PropCategory, prop.propCategory);
+        block.SetInt(PropIndex, prop.propID);
+        block.SetVector(PropPosition, inGroup ? prop.Node.LocalPosition : prop.Node.Position);
+        block.SetVector(PropScale, prop.Node.LocalScale);
+        block.SetVector(PropRotation, inGroup ? prop.Node.LocalEulerAngles : prop.Node.EulerAngles);
+        block.SetInt(PropColour, prop.materialIndex);
     }
 
     /// <summary>

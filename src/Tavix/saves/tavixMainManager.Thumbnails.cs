@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tavix.Engine;
 using Tavix.UI;
+using static Tavix.SceneSlotKeys;
 
 namespace Tavix;
 
@@ -41,21 +42,42 @@ public sealed partial class tavixMainManager
         mySaveLoadPopup?.RefreshSlotInfo(slot);
     }
 
-    /// <summary>Takes the picture of group slot <paramref name="slot"/> showing only the members of group <paramref name="groupID"/>.</summary>
+    /// <summary>
+    /// Takes the picture of group slot <paramref name="slot"/> showing only the members of group
+    /// <paramref name="groupID"/>. Every object outside the group that is shown is hidden for the
+    /// picture and shown again after it; one the user had hidden is neither shown nor touched.
+    /// </summary>
     public IEnumerator PostScreenShot_Group(int slot, int groupID)
     {
-        var outsiders = HideObjectsOutsideGroup(groupID);
-        var hidden = HideInterfaceForCapture();
-        yield return WaitForEndOfFrame.Instance;
+        byte[]? png = null;
+        yield return CaptureGroupThumbnail(groupID, taken => png = taken);
+        if (png is null) yield break;
+        Prefs.Store.SetBytes(GroupThumbnailKey(slot), png);
+        if (!Prefs.Store.Save()) Log.Error($"tavixMainManager: the picture of group slot {slot} was not saved ({Prefs.Store.LastSaveError}).");
+        myGroupCreatePopup?.RefreshSlotInfo(slot);
+    }
 
-        var png = CaptureThumbnail(hidden);
-        if (png is not null)
+    /// <summary>
+    /// The picture of group <paramref name="groupID"/> alone, as PNG (none without a screen),
+    /// taken at the end of this frame: the interface and every shown object outside the group are
+    /// hidden for it, and exactly those come back, whatever happens to the task.
+    /// </summary>
+    private IEnumerator CaptureGroupThumbnail(int groupID, Action<byte[]?> taken)
+    {
+        var outsiders = HideObjectsOutsideGroup(groupID);
+        byte[]? png;
+        try
         {
-            Prefs.Store.SetBytes(string.Format(CultureInfo.InvariantCulture, "{0}_GroupSave_ThumbImage", slot), png);
-            Prefs.Store.Save();
+            var hidden = HideInterfaceForCapture();
+            yield return WaitForEndOfFrame.Instance;
+            png = CaptureThumbnail(hidden);
         }
-        foreach (var (node, show) in outsiders)
-            if (node != null && show) node.SetActive(true);
+        finally
+        {
+            foreach (var node in outsiders)
+                if (node != null) node.SetActive(true);
+        }
+        taken(png);
     }
 
     /// <summary>
@@ -165,25 +187,24 @@ public sealed partial class tavixMainManager
     }
 
     /// <summary>
-    /// Deactivates every object that is not in group <paramref name="groupID"/> and says for each
-    /// whether it is to be shown again: figures by their visibility flag, props always, and the
-    /// other kinds as they were before.
+    /// Deactivates every shown object of the scene that is not in group <paramref name="groupID"/>
+    /// and returns exactly those, so that giving them back shows what was shown and nothing else.
     /// </summary>
-    private List<(Node Node, bool Show)> HideObjectsOutsideGroup(int groupID)
+    private List<Node> HideObjectsOutsideGroup(int groupID)
     {
-        var outsiders = new List<(Node, bool)>();
-        void Hide(Component? c, int folder, bool show)
+        var outsiders = new List<Node>();
+        void Hide(Component? c, int folder)
         {
-            if (c == null || folder == groupID) return;
-            outsiders.Add((c.Node, show));
+            if (c == null || folder == groupID || !c.Node.ActiveSelf) return;
+            outsiders.Add(c.Node);
             c.Node.SetActive(false);
         }
-        foreach (var c in myLoadedModelList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.isVisible);
-        foreach (var c in myLoadedPropList) Hide(c, c?.ParentFolderIndex ?? groupID, true);
-        foreach (var c in myLoadedVehicleList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
-        foreach (var c in myLoadedDragonList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
-        foreach (var c in myLoadedDinoList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
-        foreach (var c in myLoadedHorseList) Hide(c, c?.ParentFolderIndex ?? groupID, c != null && c.Node.ActiveSelf);
+        foreach (var c in myLoadedModelList) Hide(c, c?.ParentFolderIndex ?? groupID);
+        foreach (var c in myLoadedPropList) Hide(c, c?.ParentFolderIndex ?? groupID);
+        foreach (var c in myLoadedVehicleList) Hide(c, c?.ParentFolderIndex ?? groupID);
+        foreach (var c in myLoadedDragonList) Hide(c, c?.ParentFolderIndex ?? groupID);
+        foreach (var c in myLoadedDinoList) Hide(c, c?.ParentFolderIndex ?? groupID);
+        foreach (var c in myLoadedHorseList) Hide(c, c?.ParentFolderIndex ?? groupID);
         return outsiders;
     }
 }

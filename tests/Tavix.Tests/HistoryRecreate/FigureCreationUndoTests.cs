@@ -118,7 +118,7 @@ public class FigureCreationUndoTests
 
     [Theory]
     [MemberData(nameof(KindsOfThisStep))]
-    public void KindsWhoseObjectsComeLaterAreTakenAndLoggedOthersAreLeftToTheCaller(tavixMainManager.HistoryType kind, bool taken)
+    public void GroupMemberDeletionsAreTakenEvenForAMissingObjectAndOthersAreLeftToTheCaller(tavixMainManager.HistoryType kind, bool taken)
     {
         using var scene = new SceneObjectsScene();
         var m = scene.Manager;
@@ -128,7 +128,8 @@ public class FigureCreationUndoTests
         bool handled = m.ApplyWorkHistory_Recreate(new tavixMainManager.tavixWorkHistoryData { workType = kind, uniqueID = 1 }, undo: true);
 
         Assert.Equal(taken, handled);
-        Assert.Equal(taken, capture.Contains($"undo of {kind} for object 1 is not available"));
+        // Every kind of this step is built: none is answered with a line saying it is missing.
+        Assert.False(capture.Contains("is not available"));
         Assert.Single(m.myLoadedModelList);
     }
 }

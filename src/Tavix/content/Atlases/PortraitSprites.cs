@@ -40,6 +40,7 @@ public static class PortraitSprites
         Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
+        GroupPresets.GroupPresetPortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

@@ -71,6 +71,7 @@ public static class GroupPopupBuilder
         popup.gridPresetSlots.MaxPerLine = 3;
         popup.gridPresetSlots.Node.LocalPosition = new Vector3(-260f, 80f, 0f);
         popup.sprSelectedThumbnail = UiParts.AddSprite(presets, "SelectedThumbnail", UiParts.PanelDark, SpriteType.Simple, new Vector2(200f, 200f), new Vector2(180f, 20f), 3);
+        popup.sprSelectedThumbnail.AtlasName = Content.GroupPresets.GroupPresetPortraits.AtlasName;
         popup.ButtonAcceptLoadPreset = Button(presets, "ButtonAcceptLoadPreset", new Vector2(-100f, -210f), TextLoad, popup.OnClickPresetLoad).Node.Parent;
         Button(presets, "ButtonBack", new Vector2(100f, -210f), TextBack, popup.OnClickBackPreset);
         popup.depth2 = presets;

@@ -30,7 +30,12 @@ public sealed class TavixGroupCreatePopup : Component
     public Node? ButtonAcceptLoadPreset;
     public GroupSaveSlotController[] myPresetSlots = Array.Empty<GroupSaveSlotController>();
     public Label[] myPresetTabs = Array.Empty<Label>();
+
+    /// <summary>The preset to load, chosen in its slot; it stays chosen while another category's tab is shown.</summary>
     public int curSelectedPresetCategory = -1, curSelectedPresetSlot = -1;
+
+    /// <summary>The category whose presets the slot grid shows.</summary>
+    public int curShownPresetCategory = -1;
     public bool isShortCutMode;
 
     public const int TitleSave = 423;
@@ -152,7 +157,7 @@ public sealed class TavixGroupCreatePopup : Component
     {
         curSelectedSlot = slot;
         if (labelSelectedDesc != null) labelSelectedDesc.Text = hasData ? description : string.Empty;
-        foreach (var s in mySlots) s.SetHighlight(s.slotNumber == slot);
+        foreach (var s in mySlots) s.SetSelect(s.mySlotID == slot);
         if (curState == GroupWorkMode.eSave) ButtonAcceptSave?.SetActive(true);
         else if (curState == GroupWorkMode.eLoad) ButtonAcceptLoad?.SetActive(hasData);
     }
@@ -163,20 +168,24 @@ public sealed class TavixGroupCreatePopup : Component
         {
             sprSelectedThumbnail.SpriteName = thumbnail;
             sprSelectedThumbnail.Node.SetActive(true);
+            sprSelectedThumbnail.MakePixelPerfect();
         }
         ButtonAcceptLoadPreset?.SetActive(true);
         curSelectedPresetCategory = category;
         curSelectedPresetSlot = preset;
-        foreach (var s in myPresetSlots) s.SetHighlight(s.slotNumber == preset);
+        MarkChosenPreset();
     }
 
-    /// <summary>A category tab: that category's presets. The earlier preset choice goes, so a load only ever names a preset of the shown category.</summary>
+    /// <summary>
+    /// A category tab: that category's presets are shown. The preset chosen before stays the one
+    /// a load builds (with its picture and the load button), whichever category is shown.
+    /// </summary>
     public void OnClickPresetTab(int category)
     {
-        curSelectedPresetCategory = category;
-        curSelectedPresetSlot = -1;
-        ButtonAcceptLoadPreset?.SetActive(false);
-        sprSelectedThumbnail?.Node.SetActive(false);
+        var categories = Manager?.dbGroupPresets;
+        if (categories is null || category < 0 || category >= categories.Count) return;
+        curShownPresetCategory = category;
+        for (int t = 0; t < myPresetTabs.Length; t++) MarkTab(myPresetTabs[t], t == category);
         RefreshPresetCategory(category);
     }
 
@@ -185,7 +194,7 @@ public sealed class TavixGroupCreatePopup : Component
         if (Manager?.curSelectedFolder is not { } folder || curSelectedSlot < 0) return;
         Manager.SaveGroupData(curSelectedSlot, folder.UniqueID);
         RefreshSlotInfo(curSelectedSlot);
-        foreach (var s in mySlots) if (s.slotNumber == curSelectedSlot) { s.SelectThis(); break; }
+        foreach (var s in mySlots) if (s.mySlotID == curSelectedSlot) { s.SelectThis(); break; }
     }
 
     public void OnClickLoad()
@@ -205,47 +214,85 @@ public sealed class TavixGroupCreatePopup : Component
     public void RefreshSlotInfo(int slot)
     {
         foreach (var s in mySlots)
-            if (s.slotNumber == slot) { s.RefreshThisSlot(this, slot); return; }
+            if (s.mySlotID == slot) { s.RefreshThisSlot(this, slot); return; }
     }
 
-    /// <summary>One tab per preset category the scene manager offers; the first category's presets shown.</summary>
+    /// <summary>One tab per preset category the scene manager offers; the first category's presets shown and nothing chosen yet.</summary>
     public void InitPresetMode()
     {
         DeleteAll(gridPresetCategoryTab);
         sprSelectedThumbnail?.Node.SetActive(false);
-        var categories = Manager?.dbGroupPresets ?? new List<GroupPresetCategory>();
+        curSelectedPresetCategory = -1;
+        curSelectedPresetSlot = -1;
+        var categories = Manager?.dbGroupPresets ?? new List<GroupPresetInfo>();
         var tabs = new List<Label>();
         for (int c = 0; c < categories.Count && gridPresetCategoryTab != null; c++)
         {
             int category = c;
-            tabs.Add(UiParts.AddTextButton(gridPresetCategoryTab.Node, $"Tab{c:00}", c == 0 ? UiParts.PanelAccent : UiParts.PanelMuted,
-                new Vector2(150f, 44f), Vector2.Zero, 3, 18f, new Color(0.12f, 0.14f, 0.18f), categories[c].NameIndex, () => OnClickPresetTab(category)));
+            var tab = UiParts.AddTextButton(gridPresetCategoryTab.Node, $"Tab{c:00}", UiParts.PanelMuted,
+                new Vector2(150f, 44f), Vector2.Zero, 3, 18f, UiParts.DarkInk, categories[c].GetNameIndex(), () => OnClickPresetTab(category));
+            // A label made after the start takes its language's font and text now.
+            if (Manager is { } m) tab.Node.GetComponent<TavixFixedString>()?.ChangeLanguage(m.myOptionData.curLanguage);
+            MarkTab(tab, c == 0);
+            tabs.Add(tab);
         }
         myPresetTabs = tabs.ToArray();
         gridPresetCategoryTab?.Reposition();
-        if (categories.Count > 0) { curSelectedPresetCategory = 0; RefreshPresetCategory(0); }
-        else DeleteAll(gridPresetSlots);
+        if (categories.Count > 0) { curShownPresetCategory = 0; RefreshPresetCategory(0); }
+        else
+        {
+            curShownPresetCategory = -1;
+            DeleteAll(gridPresetSlots);
+            myPresetSlots = Array.Empty<GroupSaveSlotController>();
+        }
     }
+
+    /// <summary>The chosen tab stands out (dark face, white title); the others are muted with a grey title.</summary>
+    private static void MarkTab(Label tab, bool selected)
+    {
+        if (tab.Node.Parent?.GetComponent<Sprite>() is { } face) face.SpriteName = selected ? UiParts.PanelDark : UiParts.PanelMuted;
+        tab.Color = selected ? UiParts.LightInk : TabGrey;
+    }
+
+    // Grey enough to read on the muted face.
+    private static readonly Color TabGrey = new(0.28f, 0.30f, 0.34f, 1f);
 
     public void RefreshPresetCategory(int category)
     {
         DeleteAll(gridPresetSlots);
         var categories = Manager?.dbGroupPresets;
         if (gridPresetSlots == null || categories is null || category < 0 || category >= categories.Count) { myPresetSlots = Array.Empty<GroupSaveSlotController>(); return; }
+        var info = categories[category];
         var slots = new List<GroupSaveSlotController>();
-        for (int n = 0; n < categories[category].PresetCount; n++)
+        for (int n = 0; n < info.GetChildCount(); n++)
         {
             var slot = GroupSaveSlotController.Build(gridPresetSlots.Node, n);
-            slot.RefreshPresetSlot(this, categories[category].iconName, category, n);
+            slot.RefreshPresetSlot(this, info.iconName, category, n);
             slots.Add(slot);
         }
         gridPresetSlots.Reposition();
         myPresetSlots = slots.ToArray();
+        MarkChosenPreset();
     }
 
+    /// <summary>The chosen preset's slot is marked when its category is the one shown.</summary>
+    private void MarkChosenPreset()
+    {
+        foreach (var s in myPresetSlots) s.SetSelect(s.myCategoryID == curSelectedPresetCategory && s.mySlotID == curSelectedPresetSlot);
+    }
+
+    /// <summary>
+    /// Empties a grid. The children leave it at once (their destruction waits for the end of the
+    /// frame), so a grid refilled in the same frame lays out only its new cells.
+    /// </summary>
     private static void DeleteAll(Grid? grid)
     {
         if (grid == null) return;
-        foreach (var child in grid.Node.Children.ToArray()) EngineObject.Destroy(child);
+        foreach (var child in grid.Node.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.SetParent(null, false);
+            EngineObject.Destroy(child);
+        }
     }
 }

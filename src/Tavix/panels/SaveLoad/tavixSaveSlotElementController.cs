@@ -66,6 +66,28 @@ public sealed class tavixSaveSlotElementController : Component
         return shows;
     }
 
+    /// <summary>
+    /// Shows the project file of this slot: its description and thumbnail, or the empty look when
+    /// there is no readable file. True when the slot has a project file.
+    /// </summary>
+    public bool LoadFile_ProjectData_Thumnail_Version2()
+    {
+        var record = Platform.SaveGameFiles.Load<SaveSlotData>(tavixMainManager.ProjectFileName(slotID));
+        bHasSaveFile = record is not null;
+        labelNodata?.Node.SetActive(!bHasSaveFile);
+        myThumbnail?.Node.SetActive(bHasSaveFile);
+        if (record is null)
+        {
+            SetPicture(null);
+            spriteTempScreenShot?.Node.SetActive(false);
+            return false;
+        }
+        myDesc = record.desc ?? NoDescription;
+        SetPicture(ReadPicture(record.screenshotTexture ?? Array.Empty<byte>()));
+        spriteTempScreenShot?.Node.SetActive(myThumbnail == null || myThumbnail.Texture == null);
+        return true;
+    }
+
     public void Refresh() => LoadFile_ProjectData_Thumnail_Version1();
 
     public void SelectThis(bool on) => spriteSelector?.Node.SetActive(on);
@@ -89,19 +111,5 @@ public sealed class tavixSaveSlotElementController : Component
         return decoded ?? tavixMainManager.NewRgbTexture(w, h, $"Slot {slotID} thumbnail");
     }
 
-    private void SetPicture(Texture2D? texture)
-    {
-        if (myThumbnail == null)
-        {
-            EngineObject.DestroyImmediate(texture);
-            return;
-        }
-        // The old picture is ours alone; letting it go frees its copy on the graphics card.
-        var old = myThumbnail.Texture;
-        myThumbnail.Texture = texture;
-        if (old != null && !ReferenceEquals(old, texture)) EngineObject.DestroyImmediate(old);
-        if (texture == null) return;
-        myThumbnail.MakePixelPerfect();
-        myThumbnail.Size = new System.Numerics.Vector2(ThumbnailSide, ThumbnailSide);
-    }
+    private void SetPicture(Texture2D? texture) => UiParts.ShowOwnPicture(myThumbnail, texture, ThumbnailSide);
 }
