@@ -42,6 +42,23 @@ public sealed class AnimationClip : EngineObject
         return this;
     }
 
+    /// <summary>
+    /// Writes the clip's placements at <paramref name="time"/> onto the nodes below
+    /// <paramref name="root"/> at once, without an animator (a still of the clip, for a picture).
+    /// </summary>
+    public void SampleOnto(Node root, float time)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        float t = LocalTime(time);
+        foreach (var track in _tracks)
+        {
+            if (!track.HasKeys || root.FindPath(track.Path) is not { } node) continue;
+            if (track.Positions is not null) node.LocalPosition = track.SamplePosition(t);
+            if (track.Rotations is not null) node.LocalRotation = track.SampleRotation(t);
+            if (track.Scales is not null) node.LocalScale = track.SampleScale(t);
+        }
+    }
+
     /// <summary>Seconds into the clip for a play time that may run past either end.</summary>
     public float LocalTime(float time)
     {

@@ -35,6 +35,10 @@ public static class PackCodecs
                 r.RootBone = ctx.ReadNode();
                 ReadRendererState(r, ctx);
             });
+        // The controller is handed over when a state is played; a pack only keeps the player's rate.
+        Register<Animator>("Animator",
+            (a, ctx) => ctx.Writer.Write(a.Speed),
+            (a, ctx) => a.Speed = ctx.Reader.ReadSingle());
         Register<MeshCollider>("MeshCollider",
             (c, ctx) => ctx.WriteMesh(c.SharedMesh),
             (c, ctx) => c.SharedMesh = ctx.ReadMesh());

@@ -9,7 +9,7 @@ namespace Tavix.Engine;
 /// </summary>
 internal static class PackEntries
 {
-    public static bool CanStore(object asset) => asset is Node or Mesh or Material or Texture2D or TextAsset;
+    public static bool CanStore(object asset) => asset is Node or Mesh or Material or Texture2D or TextAsset or AnimatorController;
 
     public static byte[] Encode(string name, object asset)
     {
@@ -41,6 +41,10 @@ internal static class PackEntries
                     w.Write(text.Name);
                     w.WriteByteBlock(text.Bytes);
                     break;
+                case AnimatorController controller:
+                    PackFormat.WriteHeader(w, PackAssetKind.AnimatorController);
+                    AnimationCodec.Write(w, controller);
+                    break;
                 default:
                     throw new ArgumentException($"a {asset.GetType().Name} cannot be stored in a pack.");
             }
@@ -70,6 +74,9 @@ internal static class PackEntries
             }
             case PackAssetKind.Texture:
                 asset = ReadTexture(r);
+                break;
+            case PackAssetKind.AnimatorController:
+                asset = AnimationCodec.Read(r, created);
                 break;
             default:
                 asset = new TextAsset(r.ReadString(), r.ReadByteBlock());

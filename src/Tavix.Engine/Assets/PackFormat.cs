@@ -8,6 +8,7 @@ internal enum PackAssetKind : byte
     Material = 3,
     Texture = 4,
     Text = 5,
+    AnimatorController = 6,
 }
 
 /// <summary>

@@ -72,6 +72,11 @@ public static class EditingScene
         var manager = managerNode.AddComponent<tavixMainManager>();
         FigureTemplates.RegisterPackCodecs();
         VehiclePackCodecs.Register();
+        // The creature packs are read with the same codecs they were written with, whether or
+        // not this process built them.
+        Content.Creatures.HorseFactory.RegisterPackCodecs();
+        Content.Creatures.DragonFactory.RegisterPackCodecs();
+        Content.Creatures.DinoFactory.RegisterPackCodecs();
         FigureTemplates.RegisterAll(world.Resources);
         PropTemplates.RegisterAll(world.Resources);
         LookTemplates.RegisterAll(world.Resources);
@@ -80,6 +85,10 @@ public static class EditingScene
         // The start poses only read the rig: figures without a body make them without waiting for one.
         manager.StartPoseCategory = StartPoseLibrary.BuildStartPoseCategories(world, HumanFigureFactory.BuildRig);
         manager.dbGroupPresets = Content.GroupPresets.GroupPresetLibrary.BuildCategories(world, HumanFigureFactory.BuildRig);
+        manager.BodyPresetCategory = PresetLibrary.BuildBodyPresetCategories(world, HumanFigureFactory.BuildRig);
+        manager.ShoulderPresetCategory = PresetLibrary.BuildShoulderCategories(world, HumanFigureFactory.BuildRig);
+        manager.AnimalPresetCategory = CreaturePresets.BuildAnimalCategories();
+        manager.ModelHandsPosePreset = HandPoses.BuildSets();
 
         // The editing panels go under layer1, the view-mode panels under layer2, the animation
         // bar under layer3 and the pop-ups above the backdrops.
@@ -111,7 +120,10 @@ public static class EditingScene
         CatalogueBuilder.Build(layer1, uiRoot, manager);
         manager.myMainPropPopup = PropCatalogueBuilder.Build(uiRoot, manager);
         LookPickerBuilder.Build(uiRoot, manager);
+        PresetPickerBuilder.Build(uiRoot, manager);
         MainMenuBuilder.Build(layer1, manager);
+        Content.Animation.HumanClips.RegisterAll(world.Resources);
+        AnimationLayerBuilder.Build(layer3, managerNode.AddChild("AnimationCategories"), manager);
         SaveLoadPopupBuilder.Build(uiRoot, manager);
         GroupPopupBuilder.Build(uiRoot, manager);
         MainPopupBuilder.Build(uiRoot, manager);

@@ -274,7 +274,10 @@ public sealed partial class tavixMainManager
 
     /// <summary>The name string of the dinosaur with that id by its type; 431 for other types and for no such dinosaur.</summary>
     public int GetDinoNameIndex(int _uniqueID) =>
-        GetDinoController(_uniqueID) is { dinoTypeID: >= 1 and <= 6 } d ? DinoNameStrings[d.dinoTypeID - 1] : 431;
+        GetDinoController(_uniqueID) is { dinoTypeID: { } t } ? DinoNameString(t) : 431;
+
+    /// <summary>The name string of dinosaur type <paramref name="type"/>; 431 for a type outside 1 to 6.</summary>
+    public static int DinoNameString(int type) => type is >= 1 and <= 6 ? DinoNameStrings[type - 1] : 431;
 
     /// <summary>
     /// What a figure keeps when it is exchanged for another type (and when the exchange is

@@ -86,6 +86,12 @@ public sealed partial class tavixMainManager
             yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
         if (myShoePropPopup is { } shoes)
             yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
+        if (myPresetGroupPopup is { } chooser)
+            yield return new SceneWindow("preset chooser", () => chooser.Node.ActiveInHierarchy, chooser.OnClickClose);
+        if (myModelPresetPopup is { } bodyPresets)
+            yield return new SceneWindow("body pose presets", () => bodyPresets.Node.ActiveInHierarchy, bodyPresets.onClickClose);
+        if (myHandPosePopup is { } hands)
+            yield return new SceneWindow("hand pose picker", () => hands.Node.ActiveInHierarchy, hands.onClickClose);
         if (myShoulderPresetPopup is { } shoulders)
             yield return new SceneWindow("shoulder picker", () => shoulders.Node.ActiveInHierarchy, shoulders.onClickClose);
         foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_Animal, myColorPopup_prop })

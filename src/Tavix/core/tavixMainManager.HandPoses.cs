@@ -2,8 +2,9 @@ using Tavix.Engine;
 
 namespace Tavix;
 
-// Where figures find their hand poses and eye placements: the hand pose catalogue of a figure
-// type and the eye placement table, both set with the scene.
+// Hand poses and held props of the selected figure's selected hand, and where figures find
+// their hand poses and eye placements (the hand pose catalogues and the eye placement table,
+// both set with the scene). A hand pose change records; choosing a held prop does not.
 public sealed partial class tavixMainManager
 {
     /// <summary>The hand pose catalogues, one per hand family; set with the scene.</summary>
@@ -44,5 +45,97 @@ public sealed partial class tavixMainManager
         if (side == 0) figure.SetHandPresetLeft(pose);
         else figure.SetHandPresetRight(pose);
         AddWork_ChangeHand(figure.uniqueID, side, previous, pose);
+    }
+
+    /// <summary>The selected hand's pose when the hand picker opened.</summary>
+    public int prevHandIndex;
+
+    public TavixHandPoseAndPropPopupManager? myHandPosePopup;
+
+    private int SelectedHandPose(tavixModelController figure) =>
+        curSelectedHandSide == 1 ? figure.curRightHandPose : figure.curLeftHandPose;
+
+    public void OnClickOpenHandPosePopup()
+    {
+        if (curSelectedModel is not { } figure)
+        {
+            ShowToast(1, 2f);
+            return;
+        }
+        if (curSelectedHandSide is not (0 or 1))
+        {
+            ShowToast(6, 2f);
+            return;
+        }
+        ShowUnderMainMenu(false);
+        prevHandIndex = SelectedHandPose(figure);
+        myHandPosePopup?.OpenPopup(figure, curSelectedHandSide);
+        popupsBG?.SetActive(true);
+    }
+
+    /// <summary>Whether a hand command has a figure and a hand to act on; shows the toast that says what is missing.</summary>
+    private bool TryGetSelectedHand(out tavixModelController figure)
+    {
+        figure = curSelectedModel!;
+        if (curSelectedModel is null)
+        {
+            ShowToast(5, 2f);
+            return false;
+        }
+        if (curSelectedHandSide is not (0 or 1))
+        {
+            ShowToast(6, 2f);
+            return false;
+        }
+        return true;
+    }
+
+    public void SetHandPose(int _pose)
+    {
+        if (!TryGetSelectedHand(out var figure) || SelectedHandPose(figure) == _pose) return;
+        if (curSelectedHandSide == 0) figure.SetHandPresetLeft(_pose);
+        else figure.SetHandPresetRight(_pose);
+    }
+
+    public void SetHandProp(int _category, int _prop)
+    {
+        if (!TryGetSelectedHand(out var figure)) return;
+        var hand = curSelectedHandSide == 1 ? figure.myRightHandController : figure.myLeftHandController;
+        if (!hand || hand!.curPropIndex == _prop && hand.curCategory == _category) return;
+        // The held prop that goes may be the one the slider panel edits.
+        if (curSelectedHandProp != null && hand.myProp == curSelectedHandProp.Node)
+        {
+            HideSliderPanel();
+            curSelectedHandProp = null;
+        }
+        figure.SetEquipProp(curSelectedHandSide, _category, _prop);
+    }
+
+    public void SetHandPropExtend(int _category, int _prop) => SetHandProp(_category, _prop);
+
+    public void CloseHandPresetPopup()
+    {
+        ShowUnderMainMenu(true);
+        if (curSelectedModel is not { } figure || curSelectedHandSide is not (0 or 1)) return;
+        int now = SelectedHandPose(figure);
+        if (now != prevHandIndex) AddWork_ChangeHand(figure.uniqueID, curSelectedHandSide, prevHandIndex, now);
+    }
+
+    /// <summary>The hand of side <paramref name="_pivot"/> gives its pose to the other hand, recorded as the other hand's change.</summary>
+    public void SetHandPoseMirror(int _pivot)
+    {
+        if (curSelectedModel is not { } figure) return;
+        int left = figure.curLeftHandPose, right = figure.curRightHandPose;
+        if (left == right) return;
+        if (_pivot != 0)
+        {
+            figure.SetHandPresetLeft(right);
+            AddWork_ChangeHand(figure.uniqueID, 0, left, right);
+        }
+        else
+        {
+            figure.SetHandPresetRight(left);
+            AddWork_ChangeHand(figure.uniqueID, 1, right, left);
+        }
     }
 }

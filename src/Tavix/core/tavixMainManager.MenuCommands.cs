@@ -27,6 +27,9 @@ public sealed partial class tavixMainManager
 
     public Node? underMainMenu;
     public List<Node> GroupTopButtons = new();
+
+    /// <summary>The camera preset panel among the top buttons.</summary>
+    public TavixCameraPresetManager? myCameraPresetManager;
     public Sprite? spriteControlModeIcon;
     public TavixFixedString? labelControlModeCurrent;
     public Sprite? materialIcon;
@@ -130,9 +133,6 @@ public sealed partial class tavixMainManager
     public void onClickExitApplication() => AskConfirmation(DialogBackToTitle, 18);
 
     // ---- presets ------------------------------------------------------------------------------------
-
-    /// <summary>Shows the preset chooser; it is not in the scene yet.</summary>
-    public void OnClickOpenPresetPosesAndGroup() => NotYet(nameof(OnClickOpenPresetPosesAndGroup));
 
     /// <summary>Opens the group pop-up straight on its group presets.</summary>
     public void OnClickOpenPresetGroup()

@@ -184,7 +184,7 @@ public sealed partial class tavixMainManager
         return false;
     }
 
-    // ==== forwards to the saved groups, the group presets and the animation panels ====
+    // ==== forwards to the saved groups and the group presets ====
 
     private readonly record struct PresetPackFlags(bool Dragon, bool Horse, bool Armor, bool Vehicle, bool Car);
 
@@ -194,9 +194,4 @@ public sealed partial class tavixMainManager
             ? new PresetPackFlags(info.needDragonPack, info.needHorsePack, info.needArmorPack, info.needVehiclePack, info.needCarPack)
             : default;
 
-    public void SetAnimationManager_Dragon() => NotYet(nameof(SetAnimationManager_Dragon));
-
-    public void SetAnimationManager_Horse() => NotYet(nameof(SetAnimationManager_Horse));
-
-    public void SetAnimationManager_Dino() => NotYet(nameof(SetAnimationManager_Dino));
 }

@@ -159,8 +159,16 @@ public sealed partial class tavixMainManager
 
         if (PropOf(hit.Node) is { } prop)
         {
-            // Props held in a hand come with the hand props; every prop in the scene is a free one.
-            curTouchModelUniqID = prop.uniqueID;
+            if (prop.propType == TavixPropsType.global)
+            {
+                curTouchModelUniqID = prop.uniqueID;
+            }
+            else
+            {
+                // A held prop is known by the figure holding it and the hand it is in.
+                curTouchModelUniqID = prop.parentModelUniqueID;
+                curTouchJointID = prop.propType == TavixPropsType.leftHand ? 0 : 1;
+            }
         }
     }
 
@@ -260,7 +268,15 @@ public sealed partial class tavixMainManager
     public void setTouchUP_SelectProp(tavixPropController prop)
     {
         DeselectJoint();
-        SetSelectProp(prop.uniqueID, false, true);
+        if (prop.propType == TavixPropsType.global)
+        {
+            SetSelectProp(prop.uniqueID, false, true);
+            return;
+        }
+        curSelectedHandProp = prop;
+        prop.SetSelect(true);
+        SetSelectModel(prop.parentModelUniqueID, false, false);
+        mainJointController?.SetDataForHandProps(prop);
     }
 
     private void CompleteJointTouch<T>(TavixHighlightController piece, T? owner, Func<T, int> idOf, TouchedModelType kind,

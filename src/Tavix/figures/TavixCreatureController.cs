@@ -208,5 +208,13 @@ public abstract class TavixCreatureController : Component
 
     public void SetVisible(bool _bOn) => RigBase.SetVisible(Node, ref isVisible, _bOn);
 
+    // ---- animation preview ---------------------------------------------------------------------------
+
+    /// <summary>Switches the creature's animation player on; the animation layer switches it off again.</summary>
+    public void SetStartAnim() => RigBase.AnimationPlayer(Node).Enabled = true;
+
+    /// <summary>The creature's animation player (made on first use for a creature from an older pack).</summary>
+    public Animator GetAnimator() => RigBase.AnimationPlayer(Node);
+
     public void RemoveMe() => RigBase.RemoveObject(Node);
 }

@@ -51,6 +51,9 @@ public sealed partial class TavixDinoController
     /// <summary>Dinosaurs have no body presets.</summary>
     public void SetPresetPose(DinoPoseData? _src) { }
 
+    /// <summary>Takes a stored dinosaur pose, which holds nothing.</summary>
+    public void SetPresetPose(PresetDinoController? _preset) { }
+
     public void FillCurPose(out DinoPoseData data)
     {
         data = new DinoPoseData

@@ -42,6 +42,14 @@ public sealed partial class TavixDragonController
         if (_src is not null) ApplyJoints(_src.listJoints);
     }
 
+    /// <summary>Takes a stored dragon pose: every joint.</summary>
+    public void SetPresetPose(PresetDragonController? _preset)
+    {
+        if (_preset is null) return;
+        ApplyJoints(_preset.For(this).listJoints);
+        RefreshHighlightMesh();
+    }
+
     public void FillCurPose(out DragonPoseData data)
     {
         data = new DragonPoseData

@@ -213,6 +213,19 @@ public sealed partial class tavixHorseController
         SetStirrupScale(1, _src.StirrupScaleRight);
     }
 
+    /// <summary>Takes a stored horse pose: every joint, both stirrups' places and sizes.</summary>
+    public void SetPresetPose(PresetHorseController? _preset)
+    {
+        if (_preset is null) return;
+        var src = _preset.For(this);
+        ApplyJoints(src.listJoints);
+        SetStirrupPos(0, src.StirrupPositionLeft);
+        SetStirrupPos(1, src.StirrupPositionRight);
+        SetStirrupScale(0, src.StirrupScaleLeft);
+        SetStirrupScale(1, src.StirrupScaleRight);
+        RefreshHighlightMesh();
+    }
+
     /// <summary>Copy and paste: the other horse's joints and stirrup positions.</summary>
     public void SetCopyPose(tavixHorseController? _src)
     {

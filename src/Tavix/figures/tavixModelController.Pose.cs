@@ -15,6 +15,9 @@ public sealed partial class tavixModelController
     /// <summary>The hips' local position at creation; the animation fold puts them back there.</summary>
     public Vector3 realHipPosition;
 
+    /// <summary>The hip bone's local position at creation (the clips shift the hips through it).</summary>
+    [NonSerialized] public Vector3 realHipBonePosition;
+
     /// <summary>The visor's hinge on figures that have one; set in the template.</summary>
     public Node? ExtendJoint;
 
@@ -345,10 +348,10 @@ public sealed partial class tavixModelController
 
     // ---- animation preview -----------------------------------------------------------------------------
 
-    public void SetStartAnim()
-    {
-        if (GetComponent<Animator>() is { } animator) animator.Enabled = true;
-    }
+    public void SetStartAnim() => RigBase.AnimationPlayer(Node).Enabled = true;
+
+    /// <summary>The figure's animation player (made on first use for a figure built without one).</summary>
+    public Animator GetAnimator() => RigBase.AnimationPlayer(Node);
 
     /// <summary>
     /// The animator turns the bones, not the control joints: fold each bone's turn into its
@@ -366,6 +369,9 @@ public sealed partial class tavixModelController
             bone.LocalRotation = rest;
         }
         if (RootHip) RootHip!.LocalPosition = realHipPosition;
+        // The clips move the hip bone rather than the joint, so one clip serves every body
+        // height; the hips go back to their creation place all the same.
+        if (myChildJointList.Count > 0 && myChildJointList[0]) myChildJointList[0].LocalPosition = realHipBonePosition;
     }
 
     // ---- visor ------------------------------------------------------------------------------------------

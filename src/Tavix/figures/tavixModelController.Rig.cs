@@ -36,6 +36,13 @@ public sealed partial class tavixModelController
     public TavixModelForeArmController? myRightForeArmController;
     public TavixVestroController[] vestroColliders = Array.Empty<TavixVestroController>();
 
+    /// <summary>The forearm node of side <paramref name="side"/> (0 left), where arm-strapped hand props hang.</summary>
+    public Node? GetForeArm(int side)
+    {
+        var foreArm = side != 0 ? myRightForeArmController : myLeftForeArmController;
+        return foreArm ? foreArm!.Node : null;
+    }
+
     protected override void Awake()
     {
         if (bPresetModel) CreatePreset();
@@ -48,6 +55,7 @@ public sealed partial class tavixModelController
         HighlightArrys = RigBase.CollectPieces(Node);
         RigBase.MatchPieces(HighlightArrys, myJointsList, j => RigBase.DropPrefix(j.Name, JointPrefix.Length), StringComparison.Ordinal);
         if (RootHip) realHipPosition = RootHip!.LocalPosition;
+        if (myChildJointList.Count > 0) realHipBonePosition = myChildJointList[0].LocalPosition;
         if (myLeftHandController) myLeftHandController!.HandSide = 0;
         if (myRightHandController) myRightHandController!.HandSide = 1;
         RefreshHighlightMesh();

@@ -24,12 +24,13 @@ public static class MainMenuBuilder
         manager.spriteControlModeIcon = Button(bar, "ButtonWorkMode", tavixMainManager.IconCameraMove, 1, manager.OnClickChangeWorkMode);
         manager.labelControlModeCurrent = ModeLabel(manager.spriteControlModeIcon);
         manager.materialIcon = Button(bar, "ButtonDisplayMode", tavixMainManager.VisibleModeIcons[0], 2, manager.OnClickChangeMaterial);
+        Button(bar, "ButtonPresets", "Img_TavixUI_Icon_CharacterPoseTab01", 3, manager.OnClickOpenPresetPosesAndGroup);
         manager.underMainMenu = bar;
         BuildTopButtons(layer1, manager);
         return bar;
     }
 
-    /// <summary>The top-left buttons: the main menu, saving and loading the scene, the lights and the camera.</summary>
+    /// <summary>The top-left buttons: the main menu, saving and loading the scene, the lights and the camera, stored camera views and screenshots.</summary>
     private static void BuildTopButtons(Node layer1, tavixMainManager manager)
     {
         var top = layer1.AddChild("GroupTopButtons");
@@ -46,10 +47,51 @@ public static class MainMenuBuilder
         // The lights and the camera have no object of their own to touch: these hand them to the slider panel.
         TopButton(top, "ButtonLight", "Img_TavixUI_Icon_Light_small_01", 3, manager.OnClickControlLight);
         TopButton(top, "ButtonCamera", "Img_TavixUI_Icon_CameraSelected02", 4, manager.OnClickControlCamera);
+        // Stored camera views: a save toggle and a load toggle, each leaving only itself and the slots in view.
+        var presets = top.AddComponent<TavixCameraPresetManager>();
+        var saveView = TopButton(top, "ButtonCameraPresetSave", UiParts.PanelLight, 5, presets.OnClickButtonSaveCamera);
+        UiParts.AddSymbol(saveView, "CameraSave");
+        var loadView = TopButton(top, "ButtonCameraPresetLoad", UiParts.PanelLight, 6, presets.OnClickButtonLoadCamera);
+        UiParts.AddSymbol(loadView, "CameraLoad");
         // The screenshot icons live in the second atlas with the interface symbols.
-        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 5, manager.OnclickTakeScreenShotNormal).AtlasName = IconAtlases.SymbolAtlasName;
-        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 6, manager.OnClickTakeScreenShotTransparent).AtlasName = IconAtlases.SymbolAtlasName;
+        TopButton(top, "ButtonScreenShot", ViewModeLayer.IconScreenShot, 7, manager.OnclickTakeScreenShotNormal).AtlasName = IconAtlases.SymbolAtlasName;
+        TopButton(top, "ButtonScreenShotTransparent", ViewModeLayer.IconScreenShotTransparent, 8, manager.OnClickTakeScreenShotTransparent).AtlasName = IconAtlases.SymbolAtlasName;
+        presets.TopMenuList = top.Children.Where(c => c.GetComponent<Button>() is not null).ToArray();
+        presets.saveSlotList = CameraPresetSlots(top, presets);
+        var presetCaption = UiParts.AddLabel(top, "CameraPresetCaption", new Vector2(200f, 40f),
+            new Vector2(CameraPresetSlotCount * (SlotWidth + 10f) + 110f, -ButtonSize - 14f - SlotHeight / 2f), 22f, UiParts.DarkInk);
+        presets.modeCaption = presetCaption.Node.GetComponent<TavixFixedString>();
+        presetCaption.Node.SetActive(false);
+        manager.myCameraPresetManager = presets;
         manager.GroupTopButtons.Add(top);
+    }
+
+    /// <summary>How many camera views the preset panel keeps.</summary>
+    public const int CameraPresetSlotCount = 5;
+
+    private const float SlotWidth = 120f, SlotHeight = 64f;
+
+    /// <summary>The camera preset slots in a row under the top buttons, hidden until a preset toggle opens them.</summary>
+    private static Node?[] CameraPresetSlots(Node top, TavixCameraPresetManager presets)
+    {
+        var slots = new Node?[CameraPresetSlotCount];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var at = new Vector2(i * (SlotWidth + 10f) + SlotWidth / 2f, -ButtonSize - 14f - SlotHeight / 2f);
+            var face = UiParts.AddSprite(top, "CameraPresetSlot" + i, UiParts.PanelDark, SpriteType.Sliced, new Vector2(SlotWidth, SlotHeight), at, 10);
+            var slot = face.Node.AddComponent<TavixButtonSaveSlot>();
+            slot.myIndex = i;
+            slot.myParent = presets;
+            var button = face.Node.AddComponent<Button>();
+            button.Target = face;
+            button.OnClick += slot.OnClickThis;
+            var label = UiParts.AddLabel(face.Node, "Label", new Vector2(SlotWidth - 12f, SlotHeight - 8f), Vector2.Zero, 18f, UiParts.LightInk);
+            label.Depth = face.Depth + 1;
+            label.Text = TavixCameraPresetManager.EmptyLabel;
+            face.Node.SetActive(false);
+            slots[i] = face.Node;
+        }
+        return slots;
     }
 
     private const int MenuCaption = 73;

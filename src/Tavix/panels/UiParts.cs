@@ -133,4 +133,30 @@ public static class UiParts
         AddSprite(root, windowName, PanelLight, SpriteType.Sliced, windowSize, windowPosition, 0).RaycastTarget = true;
         return root;
     }
+
+    /// <summary>
+    /// A clipped, scrollable area at <paramref name="at"/> of <paramref name="clip"/> size holding a
+    /// horizontal grid (its first cell at <paramref name="gridAt"/> in the area), dragged anywhere on it.
+    /// </summary>
+    public static (ScrollView Scroll, Grid Grid) AddScrollGrid(Node parent, Vector3 at, Vector2 clip, Vector3 gridAt, int perLine, float cellWidth, float cellHeight, int depth = 45)
+    {
+        var area = parent.AddChild("ScrollMain");
+        area.LocalPosition = at;
+        var panel = area.AddComponent<UiPanel>();
+        panel.Depth = depth;
+        panel.Clipping = true;
+        panel.SetClipSize(clip.X, clip.Y);
+        var scroll = area.AddComponent<ScrollView>();
+        var gridNode = area.AddChild("Grid");
+        gridNode.LocalPosition = gridAt;
+        var grid = gridNode.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.MaxPerLine = perLine;
+        grid.CellWidth = cellWidth;
+        grid.CellHeight = cellHeight;
+        var drag = AddSprite(area, "DragArea", PanelMuted, SpriteType.Sliced, clip, Vector2.Zero, 1);
+        drag.RaycastTarget = true;
+        drag.Node.AddComponent<DragScrollArea>().ScrollView = scroll;
+        return (scroll, grid);
+    }
 }

@@ -183,7 +183,7 @@ public static class SliderPanelBuilder
         var row = new (string Name, Action OnClick, string Symbol)[]
         {
             ("ResetJoint", panel.OnClickResetJoint, "Reset"), ("MirrorJoint", panel.OnClickMirrorJoint, "Mirror"), ("LockJoint", panel.OnClickLockJoint, "Lock"),
-            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", Nothing, "Hand"),
+            ("EquipState", panel.OnClickEquip, "Visor"), ("HandPose", () => tavixMainManager.instance?.OnClickOpenHandPosePopup(), "Hand"),
             ("HeadProp", () => tavixMainManager.instance?.OnClickHeadProps(), "Head"), ("ShoeProp", () => tavixMainManager.instance?.OnClickShoe(), "Shoe"),
             ("ShoulderPreset", () => tavixMainManager.instance?.OnClickShoulder(), "Shoulder"), ("DragonWing", Nothing, "Wing"), ("DragonFoot", Nothing, "Foot"),
             ("CamLeft", panel.OnClickResetCameraLeft, "CameraLeft"), ("CamFoward", panel.OnClickResetCameraFoward, "CameraFront"), ("CamRight", panel.OnClickResetCameraRight, "CameraRight"),
@@ -214,8 +214,7 @@ public static class SliderPanelBuilder
         panel.buttonStepSnapMove.Node.SetActive(false);
     }
 
-    // The hand-pose, dragon and camera-preset buttons open editors and presets built elsewhere;
-    // until those exist a press has nothing to open.
+    // The dragon buttons open editors built elsewhere; until those exist a press has nothing to open.
     private static void Nothing() { }
 
     private static Button AddButton(Node root, string name, Vector2 pos, Action onClick, string sprite)

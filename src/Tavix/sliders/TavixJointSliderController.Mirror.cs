@@ -57,7 +57,7 @@ public sealed partial class TavixJointSliderController
             manager.AddWork_RotateJoint(curSelectedModelID, prevRot, prevSub, partner, partnerSub);
         }
 
-        if (manager.curSelectedHandSide is 0 or 1) SetHandPoseMirror(manager, model, manager.curSelectedHandSide);
+        if (manager.curSelectedHandSide is 0 or 1) manager.SetHandPoseMirror(manager.curSelectedHandSide);
     }
 
     /// <summary>
@@ -98,26 +98,6 @@ public sealed partial class TavixJointSliderController
         && !(isHorseJoint || isDragonJoint || isDinoJoint || isVehicleJoint)
         && !(isModelMover || isFolderMover || isHorseMover || isDragonMover || isDinoMover || isVehicleMover)
         && !(isGlobalPropMode || isHandPropMode || isLightMode || isCameraMode);
-
-    // ==== forward: tavixMainManager.SetHandPoseMirror(side) ====
-    // The hand on side `side` gives its pose to the other hand, recorded as that other hand's
-    // change; nothing when both already hold the same pose. Moves to the scene manager with the
-    // hand-pose commands.
-    private static void SetHandPoseMirror(tavixMainManager manager, tavixModelController model, int side)
-    {
-        int left = model.curLeftHandPose, right = model.curRightHandPose;
-        if (left == right) return;
-        if (side != 0)
-        {
-            model.SetHandPresetLeft(right);
-            manager.AddWork_ChangeHand(model.uniqueID, 0, left, right);
-        }
-        else
-        {
-            model.SetHandPresetRight(left);
-            manager.AddWork_ChangeHand(model.uniqueID, 1, right, left);
-        }
-    }
 
     // ---- what history asks after it re-applied a joint record ------------------------------------
 

@@ -112,13 +112,13 @@ public class PackQueueTests
         using var scene = new SceneObjectsScene();
         var m = scene.Manager;
         scene.WritePack(DLCAssetIndex.eDragonPack, "a/dragon");
+        m.curSelectedDragon = SceneObjectsScene.Bare<TavixDragonController>("dragon");
         m.SetReserveAction(DLCAssetIndex.eDragonPack, sub);
-        using var capture = Log.BeginCapture();
 
         m.ExcuteReservedAction();
 
         Assert.NotNull(m.myDownloadedBundle[(int)DLCAssetIndex.eDragonPack]);
-        Assert.Equal(opensPanel, capture.Lines.Any(l => l.Contains("SetAnimationManager_Dragon", StringComparison.Ordinal)));
+        Assert.Equal(opensPanel, m.groupLayer3!.ActiveInHierarchy);
         Assert.Equal(DLCAssetIndex.eNone, m.reservedAction);
         Assert.Equal(sub, m.reservedAction_Sub);
     }

@@ -12,6 +12,8 @@ internal static class PoseFigure
     {
         // The hair, glasses, accessories and shoes the figures put on are resources of the world.
         if (!world.Resources.Contains(tavixModelController.GlassesResource(1))) LookTemplates.RegisterAll(world.Resources);
+        // So are the props their hands hold.
+        if (!world.Resources.Contains(string.Format(global::Tavix.Content.Props.PropTemplates.HandCategoryPaths[0], 1))) global::Tavix.Content.Props.PropTemplates.RegisterAll(world.Resources);
         var node = world.Instantiate(HumanFigureFactory.Build(modelType));
         var figure = node.GetComponent<tavixModelController>()!;
         figure.modelID = modelType;

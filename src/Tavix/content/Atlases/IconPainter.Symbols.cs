@@ -42,6 +42,13 @@ public static partial class IconPainter
             Arc(x, y - 14, 20, 45, 135, 4);
             O(x + dx, y + dy, 5);
         }
+        // A camera drawn in outline across the width, centred at height y.
+        void BigCamera(float y)
+        {
+            F(6, y - 13, 58, y + 15, 5, 4);
+            R(22, y - 20, 38, y - 12, 2);
+            Ring(32, y + 1, 8, 4);
+        }
         void SmallCamera(float x, float y)
         {
             R(x - 12, y - 7, x + 12, y + 9, 3);
@@ -102,6 +109,11 @@ public static partial class IconPainter
             case "EyeRight": Eye(32, 26, 0, 0); Text("R", 32, 52, 12); break;
             case "SameEyes": Eye(18, 32, 0, 0); Eye(46, 32, 0, 0); break;
             case "Check": P(7, 14, 34, 26, 46, 50, 18); break;
+            case "StepBack": R(12, 14, 19, 50, 2); T(52, 14, 52, 50, 24, 32); break;
+            case "StepForward": R(45, 14, 52, 50, 2); T(12, 14, 12, 50, 40, 32); break;
+            case "SpeedReset": Text("1X", 32, 32, 22); break;
+            case "CameraSave": BigCamera(24); c.Arrow(32 * s, 40 * s, 32 * s, 62 * s, 6 * s, w); break;
+            case "CameraLoad": BigCamera(24); c.Arrow(32 * s, 62 * s, 32 * s, 40 * s, 6 * s, w); break;
             default: Text(Initials(name), 32, 32, 20); break;
         }
 

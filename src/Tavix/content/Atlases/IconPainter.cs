@@ -97,6 +97,9 @@ public static partial class IconPainter
                 if (number == 0) p.None(); else { p.Glasses(); p.Number(number); } break;
             case var k when k.StartsWith("Props_HairAcce_", StringComparison.Ordinal):
                 if (number == 0) p.None(); else { p.Bow(); p.Number(number); } break;
+            // Item 0 of each hand prop tab is the empty hand.
+            case "Prop_Hands_00" or "FantasyPack_HandProp_00" or "dlc_modern_00" or "Music_HandProp_00":
+                p.None(); break;
             case var k when k.StartsWith("Prop_shoe", StringComparison.Ordinal):
                 if (number == 0) p.None(); else { p.Shoe(); p.Number(number); } break;
             case var k when k.StartsWith("Poseset_Hair_", StringComparison.Ordinal) || DigitsOnly().IsMatch(k):

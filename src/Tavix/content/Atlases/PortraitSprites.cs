@@ -40,7 +40,9 @@ public static class PortraitSprites
         Creatures.CreaturePortraits.Find,
         Looks.LookPortraits.Find,
         Vehicles.VehiclePortraits.Find,
+        Animation.AnimationPortraits.Find,
         GroupPresets.GroupPresetPortraits.Find,
+        Poses.PosePortraits.Find,
     };
 
     private static readonly ConcurrentDictionary<string, PortraitCache> Caches = new(StringComparer.Ordinal);

@@ -72,6 +72,7 @@ public static class DinoFactory
         var dino = b.Root.AddComponent<TavixDinoController>();
         dino.dinoTypeID = type;
         b.Root.AddComponent<TactuPanRotateScaleScript>();
+        RigBase.AddAnimationPlayer(b.Root);
         dino.RootHip = b.RigRoot;
         float L = s.Length, g = s.Girth;
 

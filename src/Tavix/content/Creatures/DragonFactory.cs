@@ -41,6 +41,7 @@ public static class DragonFactory
         var dragon = b.Root.AddComponent<TavixDragonController>();
         dragon.dragonID = 1;
         b.Root.AddComponent<TactuPanRotateScaleScript>();
+        RigBase.AddAnimationPlayer(b.Root);
         dragon.RootHip = b.RigRoot;
 
         b.Joint("Pelvis", null, new Vector3(0f, 1.5f, -0.6f));

@@ -37,6 +37,7 @@ public static class HorseFactory
         var horse = b.Root.AddComponent<tavixHorseController>();
         horse.horseID = 1;
         b.Root.AddComponent<TactuPanRotateScaleScript>();
+        RigBase.AddAnimationPlayer(b.Root);
         horse.RootHip = b.RigRoot;
         Rig(b);
         Solids(b);

@@ -52,6 +52,9 @@ public static class HumanFigureFactory
     public const string LeftSocketName = "LeftHandSocket";
     public const string RightSocketName = "RightHandSocket";
 
+    /// <summary>Size of a held prop against its free size: props are modelled for the floor, a little large for a hand.</summary>
+    public const float HeldPropScale = 0.55f;
+
     /// <summary>A plain (undressed) template of figure type <paramref name="modelType"/>.</summary>
     public static Node Build(int modelType) => Build(modelType, dressed: false);
 
@@ -109,6 +112,7 @@ public static class HumanFigureFactory
             controller.modelID = _type;
             // The figure's own drag: moving it by touch, and the way it removes itself.
             _root.AddComponent<TactuPanRotateScaleScript>();
+            RigBase.AddAnimationPlayer(_root);
             var hips = BuildRig();
             controller.RootHip = hips;
 
@@ -348,6 +352,14 @@ public static class HumanFigureFactory
             controller.myRightForeArmController = _bones["RightForeArm"].AddComponent<TavixModelForeArmController>();
             controller.myLeftHandController = _bones["LeftHand"].FindChild(LeftSocketName)!.AddComponent<TavixModelHandController>();
             controller.myRightHandController = _bones["RightHand"].FindChild(RightSocketName)!.AddComponent<TavixModelHandController>();
+            foreach (var socket in new[] { controller.myLeftHandController, controller.myRightHandController })
+            {
+                // Held props are modelled upright with their grip at the origin; held, the grip
+                // sits in the closed hand and the prop points the way the thumb does.
+                socket.defaultScale = new Vector3(HeldPropScale);
+                socket.defaultRotate = new Vector3(90f, 0f, 0f);
+                socket.defaultPosition = Vector3.Zero;
+            }
         }
     }
 }

@@ -32,6 +32,24 @@ public sealed class PoseDefinition
     public PoseDefinition Both(string bone, float x, float y, float z) =>
         Set("Rot_Left" + bone, x, y, z).Set("Rot_Right" + bone, x, -y, -z);
 
+    /// <summary>The hand poses the pose puts on the left and the right hand (numbers of the hand pose list).</summary>
+    public (int Left, int Right) HandPoses { get; private set; }
+
+    /// <summary>The props the pose holds, by hand (0 left): hand prop category and number; number 0 holds nothing.</summary>
+    public (int Category, int Index)[] HeldProps { get; } = { (0, 0), (0, 0) };
+
+    public PoseDefinition Hands(int left, int right)
+    {
+        HandPoses = (left, right);
+        return this;
+    }
+
+    public PoseDefinition Holding(int side, int category, int index)
+    {
+        HeldProps[side != 0 ? 1 : 0] = (category, index);
+        return this;
+    }
+
     public PoseDefinition Turned(float x, float y, float z)
     {
         BodyRotation = new Vector3(x, y, z);

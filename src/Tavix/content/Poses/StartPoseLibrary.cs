@@ -32,6 +32,14 @@ public static class StartPoseLibrary
             preset.mySubJoints.Add(pose.Joints.TryGetValue(joint.Name, out var e) ? e : joint.LocalEulerAngles);
         preset.myPosition = rigged.Node.Position;
         preset.myRotation = pose.BodyRotation;
+        (preset.leftHandIndex, preset.rightHandIndex) = pose.HandPoses;
+        // A held prop sits where the hand's socket puts a newly held prop.
+        (preset.EquipLeftHandPropCategory, preset.EquipLeftHandPropIndex) = pose.HeldProps[0];
+        (preset.EquipRightHandPropCategory, preset.EquipRightHandPropIndex) = pose.HeldProps[1];
+        if (rigged.myLeftHandController is { } left)
+            (preset.LeftHandProp_LocalPos, preset.LeftHandProp_LocalRot, preset.LeftHandProp_LocalScale) = (left.defaultPosition, left.defaultRotate, left.defaultScale);
+        if (rigged.myRightHandController is { } right)
+            (preset.RightHandProp_LocalPos, preset.RightHandProp_LocalRot, preset.RightHandProp_LocalScale) = (right.defaultPosition, right.defaultRotate, right.defaultScale);
         return node;
     }
 
@@ -56,10 +64,15 @@ public static class StartPoseLibrary
     /// from <paramref name="figureTemplate"/>, rigged by entering <paramref name="world"/>, and
     /// destroyed again. The groups stay detached; the scene keeps them as its start-pose categories.
     /// </summary>
-    public static tavixBodyPresetGorupController[] BuildStartPoseCategories(World world, Func<int, Node?> figureTemplate)
+    public static tavixBodyPresetGorupController[] BuildStartPoseCategories(World world, Func<int, Node?> figureTemplate) =>
+        BuildPerBaseBody(world, figureTemplate, StartPoses.All, "StartPoses_");
+
+    /// <summary>One group of <paramref name="poses"/> per base body (the start-pose categories' order), each made on a figure of that body.</summary>
+    public static tavixBodyPresetGorupController[] BuildPerBaseBody(World world, Func<int, Node?> figureTemplate, Func<IEnumerable<PoseDefinition>> poses, string namePrefix)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(figureTemplate);
+        ArgumentNullException.ThrowIfNull(poses);
         var groups = new tavixBodyPresetGorupController[CategoryCount];
         for (int c = 0; c < CategoryCount; c++)
         {
@@ -67,11 +80,11 @@ public static class StartPoseLibrary
             var figure = template is null ? null : world.Instantiate(template).GetComponent<tavixModelController>();
             if (figure is null)
             {
-                Log.Warning($"StartPoseLibrary: no figure of type {FigureTypeOfCategory[c]}; start-pose category {c} stays empty.");
-                groups[c] = new Node("StartPoses_" + c).AddComponent<tavixBodyPresetGorupController>();
+                Log.Warning($"StartPoseLibrary: no figure of type {FigureTypeOfCategory[c]}; pose group {namePrefix}{c} stays empty.");
+                groups[c] = new Node(namePrefix + c).AddComponent<tavixBodyPresetGorupController>();
                 continue;
             }
-            groups[c] = BuildCategory(figure, StartPoses.All(), "StartPoses_" + c);
+            groups[c] = BuildCategory(figure, poses(), namePrefix + c);
             EngineObject.DestroyImmediate(figure.Node);
         }
         return groups;

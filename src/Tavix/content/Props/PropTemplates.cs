@@ -103,6 +103,17 @@ public static class PropTemplates
         _ => number % 7 == 0 ? PropLook.UniqueLocked : number % 5 == 0 ? PropLook.LockedPalette : PropLook.Palette,
     };
 
+    /// <summary>The family of hand prop category <paramref name="category"/> (0 to 3).</summary>
+    public static PropFamily HandFamilyOf(int category) => HandFamilies[Math.Clamp(category, 0, HandFamilies.Length - 1)];
+
+    /// <summary>Shields are strapped to the forearm rather than held in the fist.</summary>
+    public static bool IsArmStrapped(PropFamily family, int number) => family switch
+    {
+        PropFamily.Hand => number == 5,
+        PropFamily.Fantasy => (number - 1) % 26 is 14 or 15,
+        _ => false,
+    };
+
     /// <summary>A finished prop template: the shape on the root, its collider on a child on the picking layer, its look.</summary>
     public static Node Build(PropFamily family, int number, bool held)
     {
@@ -138,7 +149,7 @@ public static class PropTemplates
             p.myTexture = texture;
             p.myNormalTexture = PropSwatches.NormalMap;
             p.propID = number;
-            p.isForeArmOnly = false;
+            p.isForeArmOnly = held && IsArmStrapped(family, number);
             switch (look)
             {
                 case PropLook.LockedPalette:

@@ -20,6 +20,9 @@ public sealed class tavixBodyPresetGorupController : Component
     }
 
     /// <summary>The template of pose <paramref name="index"/>, or none when the group has no such pose.</summary>
-    public RenewalTavixPresetController? GetPose(int index) =>
-        index >= 0 && index < myChildrenPose.Count ? myChildrenPose[index].GetComponent<RenewalTavixPresetController>() : null;
+    public RenewalTavixPresetController? GetPose(int index) => GetTemplate<RenewalTavixPresetController>(index);
+
+    /// <summary>The template of kind <typeparamref name="T"/> on pose <paramref name="index"/>, or none.</summary>
+    public T? GetTemplate<T>(int index) where T : Component =>
+        index >= 0 && index < myChildrenPose.Count && myChildrenPose[index] ? myChildrenPose[index].GetComponent<T>() : null;
 }

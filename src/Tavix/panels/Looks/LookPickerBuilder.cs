@@ -100,24 +100,7 @@ public static class LookPickerBuilder
         tabGrid.CellWidth = 170f;
         tabGrid.CellHeight = 60f;
         picker.TapGrid = tabGrid;
-        var area = root.AddChild("ScrollMain");
-        area.LocalPosition = new Vector3(-360f, -50f, 0f);
-        var panel = area.AddComponent<UiPanel>();
-        panel.Depth = 45;
-        panel.Clipping = true;
-        panel.SetClipSize(500f, 440f);
-        picker.scrollMain = area.AddComponent<ScrollView>();
-        var gridNode = area.AddChild("Grid");
-        gridNode.LocalPosition = new Vector3(-200f, 165f, 0f);
-        var grid = gridNode.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = 5;
-        grid.CellWidth = 100f;
-        grid.CellHeight = 100f;
-        picker.GridController = grid;
-        var drag = UiParts.AddSprite(area, "DragArea", UiParts.PanelMuted, SpriteType.Sliced, new Vector2(500f, 440f), Vector2.Zero, 1);
-        drag.RaycastTarget = true;
-        drag.Node.AddComponent<DragScrollArea>().ScrollView = picker.scrollMain;
+        (picker.scrollMain, picker.GridController) = UiParts.AddScrollGrid(root, new Vector3(-360f, -50f, 0f), new Vector2(500f, 440f), new Vector3(-200f, 165f, 0f), 5, 100f, 100f);
         root.SetActive(false);
         return picker;
     }

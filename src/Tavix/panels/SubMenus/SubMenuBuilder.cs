@@ -14,16 +14,16 @@ public static class SubMenuBuilder
         var manager = root.AddComponent<TavixObjectSelecterSubPopupManager>();
         manager.Manager = m;
         manager.menuForModel = Menu(root, "menuForModel", m.OnClickGroup_Model,
-            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
+            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Animation(m), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
         manager.menuForCompleteModel = Menu(root, "menuForCompleteModel", m.OnClickGroup_Model,
-            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
+            Reset(m.OnClickModelMenu_ResetPose), Mirror(m.OnClickModelMenu_Symm), Animation(m), Floor(m), Copy(m.OnClickModelMenu_CopyPaste), Delete(m));
         manager.menuForProp = Menu(root, "menuForProp", m.OnClickGroup_Props,
             Reset(m.OnClickPropMenu_Reset), Floor(m), Copy(m.OnClickPropMenu_CopyPaste), Delete(m));
         manager.menuForAnimal = Menu(root, "menuForAnimal", m.OnClickGroup_Animals,
-            Mirror(m.OnClickAnimalMenu_Symm), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
+            Mirror(m.OnClickAnimalMenu_Symm), Animation(m), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
         manager.menuForVehicle = Menu(root, "menuForVehicle", m.OnClickGroup_Vehicle, Floor(m), Copy(m.OnClickVehicleMenu_CopyPaste), Delete(m));
         manager.menuForDino = Menu(root, "menuForDino", m.OnClickGroup_Animals,
-            Mirror(m.OnClickAnimalMenu_Symm), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
+            Mirror(m.OnClickAnimalMenu_Symm), Animation(m), Floor(m), Copy(m.OnClickAnimalMenu_CopyPaste), Delete(m));
         manager.menuForGroup = Menu(root, "menuForGroup", null,
             new MenuButton("ButtonSaveGroup", 423, m.OnClickGroup_SaveGroup), new MenuButton("ButtonRelease", 923, m.OnClickGroupRealse),
             Reset(m.OnClickGroupReset), Copy(m.OnClickGroupCopyPaste), new MenuButton("ButtonDelete", 671, m.OnClickGroupDelete));
@@ -34,12 +34,13 @@ public static class SubMenuBuilder
     /// <summary>One command button of a sub-menu: its node name, caption string and handler.</summary>
     private readonly record struct MenuButton(string Name, int Caption, Action OnClick);
 
-    // Captions: "Reset", "Mirror", "To Floor", "Copy", "Delete".
+    // Captions: "Reset", "Mirror", "To Floor", "Copy", "Delete", "Animation".
     private static MenuButton Reset(Action onClick) => new("ButtonReset", 700, onClick);
     private static MenuButton Mirror(Action onClick) => new("ButtonMirror", 851, onClick);
     private static MenuButton Floor(tavixMainManager m) => new("ButtonFloor", 852, m.OnClickFindGround);
     private static MenuButton Copy(Action onClick) => new("ButtonCopy", 850, onClick);
     private static MenuButton Delete(tavixMainManager m) => new("ButtonDelete", 671, m.OnClickDeleteModel);
+    private static MenuButton Animation(tavixMainManager m) => new("ButtonAnimation", AnimationLayerBuilder.TitleString, m.OnClickOpenAnimationPopup);
 
     private static readonly Color CaptionColour = new(0.12f, 0.14f, 0.18f);
 
