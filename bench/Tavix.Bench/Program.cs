@@ -19,6 +19,12 @@ public static class Program
         // The window's own measurements are measured runs, not BenchmarkDotNet's: it cannot drive a window.
         if (args.Contains("--bare-window")) return StartBench.BareWindow();
         if (args.Contains("--window")) return WindowBench.Run(args);
+        if (args.Contains("--start"))
+        {
+            var (ours, bare) = StartBench.Run(Path.Combine(AppContext.BaseDirectory, "Tavix.Desktop.dll"), 5);
+            Console.WriteLine($"start to first frame: ours {ours:F0} ms, bare window {bare:F0} ms, ratio {ours / bare:F2}");
+            return 0;
+        }
         if (args.Contains("--load"))
         {
             var (save, longest, frames) = LoadBench.Run();

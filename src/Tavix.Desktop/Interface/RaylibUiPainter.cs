@@ -18,7 +18,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RectF> _clips = new();
-    private byte[] _flipBuffer = Array.Empty<byte>();
     private float _screenHeight;
 
     /// <summary>Draws one interface root onto the current target, which is as tall as the root's screen.</summary>
@@ -39,7 +38,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (destination.IsEmpty || source.IsEmpty) return;
         var gpu = Upload(texture);
-        var src = new Rectangle(source.X, texture.Height - source.Top, source.Width, source.Height);
+        // The texture went up with our bottom-up rows as they are, so raylib's rows count from
+        // the bottom too; a negative height turns the rectangle the right way up.
+        var src = new Rectangle(source.X, source.Bottom, source.Width, -source.Height);
         Raylib.DrawTexturePro(gpu, src, Flip(destination), Vector2.Zero, 0f, ToRaylib(tint));
     }
 
@@ -130,30 +131,24 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     // ---- helpers ----------------------------------------------------------------------------------------
 
-    private RlTexture Upload(EngineTexture texture)
+    // Pixels go up as they are (a large atlas is tens of megabytes; turning its rows over first
+    // would cost a start and every portrait update a copy of it).
+    private unsafe RlTexture Upload(EngineTexture texture)
     {
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
         var gpu = entry.Texture;
-        if (gpu.Id == 0)
+        fixed (byte* pixels = texture.Pixels)
         {
-            var blank = Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
-            gpu = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            if (gpu.Id == 0)
+            {
+                uint id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            }
+            else Raylib.UpdateTexture(gpu, pixels);
         }
-        Raylib.UpdateTexture(gpu, FlipRows(texture));
         _textures[texture] = (gpu, texture.Version);
         return gpu;
-    }
-
-    // Engine rows run bottom-up, raylib's top-down.
-    private byte[] FlipRows(EngineTexture texture)
-    {
-        int stride = texture.Width * 4;
-        if (_flipBuffer.Length != texture.Pixels.Length) _flipBuffer = new byte[texture.Pixels.Length];
-        for (int y = 0; y < texture.Height; y++)
-            Buffer.BlockCopy(texture.Pixels, y * stride, _flipBuffer, (texture.Height - 1 - y) * stride, stride);
-        return _flipBuffer;
     }
 
     private void PruneDestroyed()

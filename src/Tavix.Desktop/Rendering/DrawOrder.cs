@@ -13,7 +13,7 @@ internal sealed class DrawOrder
 {
     /// <summary>A batch (index into the plan's batches) or a single draw (index into its singles, offset by the batch count).</summary>
     private int[] _order = Array.Empty<int>();
-    private float[] _keys = Array.Empty<float>();
+    private (float Distance, int Index)[] _keys = Array.Empty<(float, int)>();
     private int[] _blended = Array.Empty<int>();
     private readonly Dictionary<Texture2D, int> _opaqueTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, bool> _opaqueAnswer = new(ReferenceEqualityComparer.Instance);
@@ -30,7 +30,7 @@ internal sealed class DrawOrder
         {
             int size = Math.Max(total, _order.Length * 2);
             _order = new int[size];
-            _keys = new float[size];
+            _keys = new (float, int)[size];
             _blended = new int[size];
         }
         int opaque = 0, blended = 0;
@@ -53,7 +53,9 @@ internal sealed class DrawOrder
             if (IsOpaque(material))
             {
                 _order[opaque] = i;
-                _keys[opaque] = Vector3.DistanceSquared(centre, eye);
+                // Equal distances keep the scene's order, so where two surfaces meet exactly the
+                // one drawn last still wins, as it did before the sort.
+                _keys[opaque] = (Vector3.DistanceSquared(centre, eye), i);
                 opaque++;
             }
             else _blended[blended++] = i;

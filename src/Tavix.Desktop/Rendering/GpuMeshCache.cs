@@ -25,6 +25,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int VertexCount;
         public int[]? Triangles;
         public Vector2[]? Uv;
+        /// <summary>The mesh's vertices in the order this piece uploaded them (an unindexed piece: one per corner).</summary>
+        public int[]? Used;
         public int LastUsed;
     }
 
@@ -37,7 +39,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int InPlaceUpdates { get; private set; }
     public int PieceCount => _pieces.Count;
 
-    /// <summary>A sub-mesh in its own node's space, mirrored for GL.</summary>
+    /// <summary>
+    /// A sub-mesh in its own node's space, mirrored for GL. Only the vertices its triangles use
+    /// are uploaded (a body's skin and its clothes share one vertex array, and each would
+    /// otherwise carry all of it), so every vertex goes to the GPU once whatever the sub-mesh count.
+    /// </summary>
     public RlMesh Piece(Mesh mesh, int subMesh, int frame)
     {
         if (!_pieces.TryGetValue((mesh, subMesh), out var e)) _pieces[(mesh, subMesh)] = e = new Entry();
@@ -45,18 +51,29 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (e.Version == mesh.Version) return e.Gpu;
 
         var tris = mesh.GetTriangles(subMesh);
-        bool indexed = mesh.VertexCount <= BatchPlanner.MaxIndexedVertices;
-        bool sameLayout = e.Gpu.VaoId != 0 && indexed && e.VertexCount == mesh.VertexCount &&
+        bool sameLayout = e.Gpu.VaoId != 0 && e.VertexCount == mesh.VertexCount &&
                           ReferenceEquals(e.Triangles, tris) && ReferenceEquals(e.Uv, mesh.Uv);
         if (sameLayout)
         {
-            var (positions, normals, _) = LocalVertices(mesh);
-            Rewrite(e.Gpu, positions, normals);
+            // A new pose: the same corners move, so only positions and normals go up again.
+            var (positions, normals) = GatherPlacement(mesh, e.Used!);
+            Rewrite(e.Gpu, positions, normals, e.Used!.Length * 3);
         }
         else
         {
             Free(e);
-            e.Gpu = indexed ? UploadIndexed(mesh, tris) : UploadExpanded(mesh, tris);
+            var (used, local) = UsedVertices(tris, mesh.VertexCount);
+            if (used.Length <= BatchPlanner.MaxIndexedVertices)
+            {
+                e.Used = used;
+                e.Gpu = UploadIndexed(mesh, used, local);
+            }
+            else
+            {
+                // Past 16-bit indices a piece is drawn unindexed: every corner is a vertex of its own.
+                e.Used = Corners(used, local);
+                e.Gpu = Upload(e.Used.Length, GatherPlacement(mesh, e.Used).Positions, _normals, GatherUv(mesh, e.Used), null);
+            }
         }
         e.Version = mesh.Version;
         e.VertexCount = mesh.VertexCount;
@@ -65,13 +82,30 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>The vertices a sub-mesh's triangles use, in first-use order, and its triangles renumbered onto them.</summary>
+    internal static (int[] Used, int[] Local) UsedVertices(int[] tris, int vertexCount)
+    {
+        var map = new int[vertexCount];
+        Array.Fill(map, -1);
+        var used = new List<int>();
+        var local = new int[tris.Length];
+        for (int i = 0; i < tris.Length; i++)
+        {
+            int v = tris[i];
+            if ((uint)v >= (uint)vertexCount) { local[i] = 0; continue; }
+            if (map[v] < 0) { map[v] = used.Count; used.Add(v); }
+            local[i] = map[v];
+        }
+        return (used.ToArray(), local);
+    }
+
     public RlMesh Batch(DrawBatch batch, int frame)
     {
         if (!_batches.TryGetValue(batch, out var e)) _batches[batch] = e = new Entry();
         e.LastUsed = frame;
         if (e.Revision == batch.Revision) return e.Gpu;
         if (batch.OnlyPlacementChanged && e.Gpu.VaoId != 0 && e.Revision == batch.Revision - 1 && e.VertexCount == batch.VertexCount)
-            Rewrite(e.Gpu, batch.Positions, batch.PositionsOnly ? null : batch.Normals);
+            Rewrite(e.Gpu, batch.Positions, batch.PositionsOnly ? null : batch.Normals, batch.Positions.Length);
         else
         {
             Free(e);
@@ -111,59 +145,65 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _batches.Clear();
     }
 
-    private static (float[] Positions, float[] Normals, float[] TexCoords) LocalVertices(Mesh mesh)
+    // Kept between re-poses, so posing a figure does not allocate a frame's worth of arrays.
+    private float[] _positions = Array.Empty<float>();
+    private float[] _normals = Array.Empty<float>();
+
+    /// <summary>Positions and normals of the mesh's vertices in <paramref name="order"/>, mirrored, in buffers the cache reuses.</summary>
+    private (float[] Positions, float[] Normals) GatherPlacement(Mesh mesh, int[] order)
     {
-        int n = mesh.VertexCount;
-        var positions = new float[n * 3];
-        var normals = new float[n * 3];
-        var uvs = new float[n * 2];
+        int n = order.Length;
+        if (_positions.Length < n * 3)
+        {
+            _positions = new float[n * 3];
+            _normals = new float[n * 3];
+        }
         var v = mesh.Vertices;
         var nn = mesh.Normals;
-        var uv = mesh.Uv;
+        bool withNormals = nn.Length == v.Length;
         for (int i = 0; i < n; i++)
         {
-            var p = ZMirror.Point(v[i]);
-            var d = ZMirror.Direction(nn.Length == n ? nn[i] : Vector3.UnitY);
-            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = d.X; normals[i * 3 + 1] = d.Y; normals[i * 3 + 2] = d.Z;
-            if (uv.Length == n) { uvs[i * 2] = uv[i].X; uvs[i * 2 + 1] = uv[i].Y; }
+            int src = order[i];
+            var p = ZMirror.Point(v[src]);
+            var d = ZMirror.Direction(withNormals ? nn[src] : Vector3.UnitY);
+            _positions[i * 3] = p.X; _positions[i * 3 + 1] = p.Y; _positions[i * 3 + 2] = p.Z;
+            _normals[i * 3] = d.X; _normals[i * 3 + 1] = d.Y; _normals[i * 3 + 2] = d.Z;
         }
-        return (positions, normals, uvs);
+        return (_positions, _normals);
     }
 
-    private RlMesh UploadIndexed(Mesh mesh, int[] tris)
+    private static float[] GatherUv(Mesh mesh, int[] order)
     {
-        var (positions, normals, uvs) = LocalVertices(mesh);
-        var indices = new ushort[tris.Length];
-        for (int t = 0; t + 2 < tris.Length; t += 3)
+        var uvs = new float[order.Length * 2];
+        var uv = mesh.Uv;
+        if (uv.Length != mesh.VertexCount) return uvs;
+        for (int i = 0; i < order.Length; i++) { uvs[i * 2] = uv[order[i]].X; uvs[i * 2 + 1] = uv[order[i]].Y; }
+        return uvs;
+    }
+
+    private RlMesh UploadIndexed(Mesh mesh, int[] used, int[] local)
+    {
+        var (positions, normals) = GatherPlacement(mesh, used);
+        var indices = new ushort[local.Length - local.Length % 3];
+        for (int t = 0; t + 2 < local.Length; t += 3)
         {
-            var (a, b, c) = ZMirror.Winding(tris[t], tris[t + 1], tris[t + 2]);
+            var (a, b, c) = ZMirror.Winding(local[t], local[t + 1], local[t + 2]);
             indices[t] = (ushort)a; indices[t + 1] = (ushort)b; indices[t + 2] = (ushort)c;
         }
-        return Upload(mesh.VertexCount, positions, normals, uvs, indices);
+        return Upload(used.Length, positions, normals, GatherUv(mesh, used), indices);
     }
 
-    /// <summary>A mesh past 16-bit indices is drawn unindexed, three vertices a triangle.</summary>
-    private RlMesh UploadExpanded(Mesh mesh, int[] tris)
+    /// <summary>The mesh vertex behind each corner, three a triangle in GL's winding.</summary>
+    private static int[] Corners(int[] used, int[] local)
     {
-        var (lp, ln, lu) = LocalVertices(mesh);
-        int count = tris.Length;
-        var positions = new float[count * 3];
-        var normals = new float[count * 3];
-        var uvs = new float[count * 2];
+        int count = local.Length - local.Length % 3;
+        var corners = new int[count];
         for (int t = 0; t + 2 < count; t += 3)
         {
-            var (a, b, c) = ZMirror.Winding(tris[t], tris[t + 1], tris[t + 2]);
-            ReadOnlySpan<int> corners = [a, b, c];
-            for (int k = 0; k < 3; k++)
-            {
-                int src = corners[k], dst = t + k;
-                Array.Copy(lp, src * 3, positions, dst * 3, 3);
-                Array.Copy(ln, src * 3, normals, dst * 3, 3);
-                Array.Copy(lu, src * 2, uvs, dst * 2, 2);
-            }
+            var (a, b, c) = ZMirror.Winding(local[t], local[t + 1], local[t + 2]);
+            corners[t] = used[a]; corners[t + 1] = used[b]; corners[t + 2] = used[c];
         }
-        return Upload(count, positions, normals, uvs, null);
+        return corners;
     }
 
     private RlMesh Upload(int vertexCount, float[] positions, float[]? normals, float[]? texCoords, ushort[]? indices)
@@ -173,10 +213,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             VertexCount = vertexCount,
             TriangleCount = indices is null ? vertexCount / 3 : indices.Length / 3,
-            Vertices = Native(positions),
-            Normals = normals is null ? null : Native(normals),
+            Vertices = Native(positions, vertexCount * 3),
+            Normals = normals is null ? null : Native(normals, vertexCount * 3),
             // raylib uploads a texture-coordinate buffer whether given or not; zeros beat whatever memory held.
-            TexCoords = Native(texCoords ?? new float[vertexCount * 2]),
+            TexCoords = Native(texCoords ?? new float[vertexCount * 2], vertexCount * 2),
         };
         if (indices is not null)
         {
@@ -192,18 +232,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return m;
     }
 
-    private void Rewrite(RlMesh gpu, float[] positions, float[]? normals)
+    /// <summary>Rewrites the first <paramref name="floats"/> values of the position (and normal) buffers in place.</summary>
+    private void Rewrite(RlMesh gpu, float[] positions, float[]? normals, int floats)
     {
         InPlaceUpdates++;
-        fixed (float* p = positions) Raylib.UpdateMeshBuffer(gpu, 0, p, positions.Length * sizeof(float), 0);
+        fixed (float* p = positions) Raylib.UpdateMeshBuffer(gpu, 0, p, floats * sizeof(float), 0);
         if (normals is not null && normals.Length > 0)
-            fixed (float* n = normals) Raylib.UpdateMeshBuffer(gpu, 2, n, normals.Length * sizeof(float), 0);
+            fixed (float* n = normals) Raylib.UpdateMeshBuffer(gpu, 2, n, floats * sizeof(float), 0);
     }
 
-    private static float* Native(float[] data)
+    private static float* Native(float[] data, int count)
     {
-        var p = (float*)Raylib.MemAlloc((uint)(Math.Max(data.Length, 1) * sizeof(float)));
-        data.AsSpan().CopyTo(new Span<float>(p, data.Length));
+        var p = (float*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(float)));
+        data.AsSpan(0, count).CopyTo(new Span<float>(p, count));
         return p;
     }
 

@@ -32,10 +32,11 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // The variant with everything in it proves the sources compile; the others differ only by what they leave out.
-        var full = Get(LitVariant.Shadows | LitVariant.Textured | LitVariant.Fog);
-        IsReady = full is not null;
-        _current = full;
+        // The scene's usual variant (fog on, no shadows, no texture) proves the sources compile
+        // without paying at start for variants a session may never use.
+        var usual = Get(LitVariant.Fog);
+        IsReady = usual is not null;
+        _current = usual;
     }
 
     public bool IsReady { get; }
@@ -72,8 +73,9 @@ internal sealed unsafe class LitShader : IDisposable
         var texture = material?.MainTexture;
         bool textured = !EngineObject.IsNone(texture);
         var variant = (_shadows && receiveShadows ? LitVariant.Shadows : 0) | (textured ? LitVariant.Textured : 0) | (_fog ? LitVariant.Fog : 0);
-        // The sources are the same for every variant, so one failing is unexpected; the full one then draws (logged once).
-        var program = Get(variant) ?? Get(LitVariant.Shadows | LitVariant.Textured | LitVariant.Fog)!;
+        // The sources are the same for every variant, so one failing is unexpected (it is logged
+        // once); the usual one then draws, without what the failed one would have added.
+        var program = Get(variant) ?? Get(LitVariant.Fog)!;
         if (program.Frame != _frame) ApplyFrame(program);
         _current = program;
 

@@ -23,6 +23,8 @@ public sealed partial class tavixMainManager
 
         onProcessNewProject();
         yield return new WaitForEndOfFrame();
+        // The frame that takes a crowded scene apart has enough to do; building starts on the next.
+        if (figureCount > FiguresPerLoadFrame) yield return null;
 
         // The figure seed is the last id drawn: it must reach the highest stored id, or the
         // next new figure would take an id already in the scene.

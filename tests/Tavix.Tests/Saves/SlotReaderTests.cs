@@ -232,8 +232,9 @@ public sealed class SlotReaderTests : IDisposable
             seen.Add(M.myLoadedModelList.Count);
         }
 
-        // Two at a time: 2, 4, 6, then the last one with the rest of the scene.
-        Assert.Equal([2, 4, 6, 7], seen);
+        // The frame that takes the old scene apart makes nothing; then two at a time: 2, 4, 6,
+        // and the last one with the rest of the scene.
+        Assert.Equal([0, 2, 4, 6, 7], seen);
         Assert.Equal(ids, M.myLoadedModelList.Select(f => f.uniqueID).ToArray());
         Assert.Empty(M.myWorkHitoryList);
     }

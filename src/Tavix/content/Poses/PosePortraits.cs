@@ -140,12 +140,22 @@ public static class PosePortraits
             return figure;
         }
         // The hand of the T pose: frame it from above and in front, the thumb towards the viewer.
-        var probe = HumanFigureFactory.BuildRig(PortraitFigureType);
-        var hand = probe.Walk().First(n => n.Name == "Rot_LeftHand").Position;
+        var hand = RigPoint("Rot_LeftHand");
         var frame = new Bounds(hand + new Vector3(-0.75f, -0.1f, 0.1f), new Vector3(2.1f, 1.4f, 1.6f));
         var camera = new PortraitCamera { Yaw = -35f, Pitch = 40f, Margin = 0.02f, Frame = frame };
         return new PortraitRequest(HandPoseSize, HandPoseSize, camera, Build, 2f) { Finish = Backdrop };
     }
+
+    // Where the portrait figure's joints stand in its T pose. Every hand and shoulder picture
+    // frames itself on one of them, and the atlas asks for all of those at start: the rig is
+    // built once for all of them, not once a picture.
+    private static readonly Lazy<Dictionary<string, Vector3>> RigPoints = new(() =>
+        HumanFigureFactory.BuildRig(PortraitFigureType).Walk()
+            .Where(n => n.Name is "Rot_LeftHand" or "Rot_Neck")
+            .GroupBy(n => n.Name, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.First().Position, StringComparer.Ordinal));
+
+    private static Vector3 RigPoint(string joint) => RigPoints.Value[joint];
 
     private static readonly Color BackdropColour = new(0.84f, 0.87f, 0.9f);
 
@@ -177,8 +187,7 @@ public static class PosePortraits
 
     private static PortraitRequest ShoulderPicture(PoseDefinition pose)
     {
-        var probe = HumanFigureFactory.BuildRig(PortraitFigureType);
-        var chest = probe.Walk().First(n => n.Name == "Rot_Neck").Position;
+        var chest = RigPoint("Rot_Neck");
         var frame = new Bounds(chest + new Vector3(0f, -1.4f, 0f), new Vector3(13f, 8f, 4f));
         var camera = new PortraitCamera { Yaw = 20f, Pitch = 8f, Margin = 0.02f, Frame = frame };
         return new PortraitRequest(ShoulderSize, ShoulderSize, camera, () => FigurePortraits.Posed(PortraitFigureType, pose), 2.5f) { Deferred = true };
