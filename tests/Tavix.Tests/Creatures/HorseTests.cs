@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using static Tavix.tavixMainManager;
 
@@ -37,13 +38,15 @@ public class HorseTests : IDisposable
     public void The_horse_stands_on_the_floor_and_is_picked_at_its_pieces()
     {
         var horse = _scene.Horse();
+        // Distances in the metres the horse is shaped in.
+        float m = CreatureSizes.Horse;
 
-        Assert.InRange(horse.GetLowestParts(), 0f, 0.25f);
+        Assert.InRange(horse.GetLowestParts(), 0f, 0.25f * m);
         var body = horse.bodyRenderer!;
         var baked = new Mesh();
         body.BakeMesh(baked, useScale: true);
         float low = baked.Vertices.Min(v => body.Node.TransformPoint(v).Y), high = baked.Vertices.Max(v => body.Node.TransformPoint(v).Y);
-        Assert.True(low > -0.01f && low < 0.03f && high > 2f && high < 2.5f, $"{low} {high} {horse.GetLowestParts()}");
+        Assert.True(low > -0.01f * m && low < 0.03f * m && high > 2f * m && high < 2.5f * m, $"{low} {high} {horse.GetLowestParts()}");
     }
 
     [Fact]
