@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using static Tavix.SceneSlotKeys;
 
@@ -74,9 +75,10 @@ public sealed partial class tavixMainManager
         keys.SetInt(HorseId, horse.uniqueID);
         keys.SetInt(HorseColour, horse.curMaterialIndex_Main);
         keys.SetBool(HorseArmour, horse.isEquipedArmor);
-        WritePlacement(keys, horse, CreatureSlotKeys.HorsePelvis, CreatureSlotKeys.HorsePosition, CreatureSlotKeys.HorseScale, CreatureSlotKeys.HorseRotation, inGroup);
-        keys.SetVector(CreatureSlotKeys.HorseStirrupLeftPos, horse.GetStirrupPosition(0));
-        keys.SetVector(CreatureSlotKeys.HorseStirrupRightPos, horse.GetStirrupPosition(1));
+        float size = CreatureSizes.Horse;
+        WritePlacement(keys, horse, size, CreatureSlotKeys.HorsePelvis, CreatureSlotKeys.HorsePosition, CreatureSlotKeys.HorseScale, CreatureSlotKeys.HorseRotation, inGroup);
+        keys.SetVector(CreatureSlotKeys.HorseStirrupLeftPos, horse.GetStirrupPosition(0) / size);
+        keys.SetVector(CreatureSlotKeys.HorseStirrupRightPos, horse.GetStirrupPosition(1) / size);
         keys.SetVector(CreatureSlotKeys.HorseStirrupScale, horse.GetStirrupScale(1));
         keys.SetVector(CreatureSlotKeys.HorseStirrupLeftOwnScale, horse.GetStirrupScale(0));
         WriteJoints(keys, CreatureSlotKeys.HorseJoint, horse.myJointList, 0, horse.myJointList.Count);
@@ -86,7 +88,7 @@ public sealed partial class tavixMainManager
     {
         keys.SetInt(DragonId, dragon.uniqueID);
         keys.SetInt(CreatureSlotKeys.DragonColour, dragon.GetMaterialIndex());
-        WritePlacement(keys, dragon, CreatureSlotKeys.DragonPelvis, CreatureSlotKeys.DragonPosition, CreatureSlotKeys.DragonScale, CreatureSlotKeys.DragonRotation, inGroup);
+        WritePlacement(keys, dragon, CreatureSizes.Dragon, CreatureSlotKeys.DragonPelvis, CreatureSlotKeys.DragonPosition, CreatureSlotKeys.DragonScale, CreatureSlotKeys.DragonRotation, inGroup);
         WriteJoints(keys, CreatureSlotKeys.DragonJoint, dragon.myJointList, 0, dragon.myJointList.Count);
     }
 
@@ -95,16 +97,20 @@ public sealed partial class tavixMainManager
         keys.SetInt(DinoId, dino.uniqueID);
         keys.SetInt(DinoType, dino.dinoTypeID);
         keys.SetInt(CreatureSlotKeys.DinoColour, dino.GetMaterialIndex());
-        WritePlacement(keys, dino, CreatureSlotKeys.DinoPelvis, CreatureSlotKeys.DinoPosition, CreatureSlotKeys.DinoScale, CreatureSlotKeys.DinoRotation, inGroup);
+        WritePlacement(keys, dino, CreatureSizes.Dino(dino.dinoTypeID), CreatureSlotKeys.DinoPelvis, CreatureSlotKeys.DinoPosition, CreatureSlotKeys.DinoScale, CreatureSlotKeys.DinoRotation, inGroup);
         keys.SetInt(CreatureSlotKeys.DinoJointCountKey, dino.myJointList.Count);
         WriteJoints(keys, CreatureSlotKeys.DinoJoint, dino.myJointList, 0, dino.myJointList.Count);
     }
 
-    /// <summary>The pelvis and the creature's placement: in the world, or relative to its group (<paramref name="inGroup"/>).</summary>
-    private static void WritePlacement(SceneSlotKeys keys, TavixCreatureController creature, string pelvis, string position, string scale, string rotation, bool inGroup)
+    /// <summary>
+    /// The pelvis and the creature's placement: in the world, or relative to its group (<paramref name="inGroup"/>).
+    /// Offsets inside the creature are kept in the metres it is shaped in (divided by its <paramref name="size"/>),
+    /// so slots written before the creatures grew to their natural size read back the same pose.
+    /// </summary>
+    private static void WritePlacement(SceneSlotKeys keys, TavixCreatureController creature, float size, string pelvis, string position, string scale, string rotation, bool inGroup)
     {
         var node = creature.Node;
-        keys.SetVector(pelvis, creature.GetPelvis()?.LocalPosition ?? Vector3.Zero);
+        keys.SetVector(pelvis, (creature.GetPelvis()?.LocalPosition ?? Vector3.Zero) / size);
         keys.SetVector(position, inGroup ? node.LocalPosition : node.Position);
         keys.SetVector(scale, node.LocalScale);
         keys.SetVector(rotation, inGroup ? node.LocalEulerAngles : node.EulerAngles);
@@ -125,6 +131,7 @@ public sealed partial class tavixMainManager
     {
         // A scale that is not stored reads as one: a zero scale would make the stirrup vanish.
         var rightScale = block.GetVector(CreatureSlotKeys.HorseStirrupScale, Vector3.One);
+        float size = CreatureSizes.Horse;
         var data = new HorsePoseData
         {
             uniqueID = block.GetInt(HorseId, 0),
@@ -134,9 +141,9 @@ public sealed partial class tavixMainManager
             Position = block.GetVector(CreatureSlotKeys.HorsePosition, Vector3.Zero),
             Scale = block.GetVector(CreatureSlotKeys.HorseScale, Vector3.One),
             Rotation = block.GetVector(CreatureSlotKeys.HorseRotation, Vector3.Zero),
-            PelvisPos = block.GetVector(CreatureSlotKeys.HorsePelvis, Vector3.Zero),
-            StirrupPositionLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftPos, Vector3.Zero),
-            StirrupPositionRight = block.GetVector(CreatureSlotKeys.HorseStirrupRightPos, Vector3.Zero),
+            PelvisPos = block.GetVector(CreatureSlotKeys.HorsePelvis, Vector3.Zero) * size,
+            StirrupPositionLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftPos, Vector3.Zero) * size,
+            StirrupPositionRight = block.GetVector(CreatureSlotKeys.HorseStirrupRightPos, Vector3.Zero) * size,
             StirrupScaleRight = rightScale,
             StirrupScaleLeft = block.GetVector(CreatureSlotKeys.HorseStirrupLeftOwnScale, rightScale),
         };
@@ -171,7 +178,7 @@ public sealed partial class tavixMainManager
             Position = block.GetVector(CreatureSlotKeys.DragonPosition, Vector3.Zero),
             Scale = block.GetVector(CreatureSlotKeys.DragonScale, Vector3.One),
             Rotation = block.GetVector(CreatureSlotKeys.DragonRotation, Vector3.Zero),
-            PelvisPos = block.GetVector(CreatureSlotKeys.DragonPelvis, Vector3.Zero),
+            PelvisPos = block.GetVector(CreatureSlotKeys.DragonPelvis, Vector3.Zero) * CreatureSizes.Dragon,
         };
         var joints = new List<Vector3>();
         ReadJoints(block, CreatureSlotKeys.DragonJoint, CreatureSlotKeys.DragonJointCount, joints);
@@ -198,8 +205,8 @@ public sealed partial class tavixMainManager
             Position = block.GetVector(CreatureSlotKeys.DinoPosition, Vector3.Zero),
             Scale = block.GetVector(CreatureSlotKeys.DinoScale, Vector3.One),
             Rotation = block.GetVector(CreatureSlotKeys.DinoRotation, Vector3.Zero),
-            PelvisPos = block.GetVector(CreatureSlotKeys.DinoPelvis, Vector3.Zero),
         };
+        data.PelvisPos = block.GetVector(CreatureSlotKeys.DinoPelvis, Vector3.Zero) * CreatureSizes.Dino(data.modelType);
         int count = Math.Clamp(block.GetInt(CreatureSlotKeys.DinoJointCountKey, 0), 0, CreatureSlotKeys.DinoJointLimit);
         var joints = new List<Vector3>();
         ReadJoints(block, CreatureSlotKeys.DinoJoint, count, joints);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using Tavix.Platform;
 
@@ -67,12 +68,14 @@ public sealed partial class tavixMainManager
             position = prop.Node.Position, scale = prop.Node.LocalScale, rotate = prop.Node.EulerAngles, colorIndex = prop.materialIndex,
         };
 
+    // A creature's pelvis and stirrups are stored in the metres it is shaped in (see CreatureSizes),
+    // as files written before the creatures grew to their natural size hold them.
     public SaveSlotData_Horse? FillSaveSlotData_Horse(int _uniqueID) =>
         GetHorseController(_uniqueID) is not { } h ? null : new SaveSlotData_Horse
         {
             uniqueID = h.uniqueID, colorIndex = h.curMaterialIndex_Main, isEquip = h.isEquipedArmor,
-            pelvisPos = h.GetPelvis()?.LocalPosition ?? Vector3.Zero, position = h.Node.Position, rotation = h.Node.EulerAngles, scale = h.Node.LocalScale,
-            StirrupLeftPos = h.GetStirrupPosition(0), StirrupRightPos = h.GetStirrupPosition(1),
+            pelvisPos = (h.GetPelvis()?.LocalPosition ?? Vector3.Zero) / CreatureSizes.Horse, position = h.Node.Position, rotation = h.Node.EulerAngles, scale = h.Node.LocalScale,
+            StirrupLeftPos = h.GetStirrupPosition(0) / CreatureSizes.Horse, StirrupRightPos = h.GetStirrupPosition(1) / CreatureSizes.Horse,
             StirrupLeftScale = h.GetStirrupScale(0), StirrupRightScale = h.GetStirrupScale(1),
             jointInfo = RigBase.CaptureEulers(h.myJointList),
         };
@@ -80,14 +83,14 @@ public sealed partial class tavixMainManager
     public SaveSlotData_Dragon? FillSaveSlotData_Dragon(int _uniqueID) =>
         GetDragonController(_uniqueID) is not { } d ? null : new SaveSlotData_Dragon
         {
-            uniqueID = d.uniqueID, colorIndex = d.GetMaterialIndex(), pelvisPos = d.GetPelvis()?.LocalPosition ?? Vector3.Zero,
+            uniqueID = d.uniqueID, colorIndex = d.GetMaterialIndex(), pelvisPos = (d.GetPelvis()?.LocalPosition ?? Vector3.Zero) / CreatureSizes.Dragon,
             position = d.Node.Position, scale = d.Node.LocalScale, rotate = d.Node.EulerAngles, jointInfo = RigBase.CaptureEulers(d.myJointList),
         };
 
     public SaveSlotData_Dino? FillSaveSlotData_Dino(int _uniqueID) =>
         GetDinoController(_uniqueID) is not { } d ? null : new SaveSlotData_Dino
         {
-            uniqueID = d.uniqueID, colorIndex = d.GetMaterialIndex(), modelType = d.dinoTypeID, pelvisPos = d.GetPelvis()?.LocalPosition ?? Vector3.Zero,
+            uniqueID = d.uniqueID, colorIndex = d.GetMaterialIndex(), modelType = d.dinoTypeID, pelvisPos = (d.GetPelvis()?.LocalPosition ?? Vector3.Zero) / CreatureSizes.Dino(d.dinoTypeID),
             position = d.Node.Position, scale = d.Node.LocalScale, rotate = d.Node.EulerAngles, jointInfo = RigBase.CaptureEulers(d.myJointList),
         };
 
@@ -447,7 +450,7 @@ public sealed partial class tavixMainManager
         var data = new HorsePoseData
         {
             uniqueID = horse.uniqueID, horseID = 1, materialIndex_Main = r.colorIndex, isEquipArmor = r.isEquip,
-            PelvisPos = r.pelvisPos, StirrupPositionLeft = r.StirrupLeftPos, StirrupPositionRight = r.StirrupRightPos,
+            PelvisPos = r.pelvisPos * CreatureSizes.Horse, StirrupPositionLeft = r.StirrupLeftPos * CreatureSizes.Horse, StirrupPositionRight = r.StirrupRightPos * CreatureSizes.Horse,
             StirrupScaleLeft = r.StirrupLeftScale, StirrupScaleRight = r.StirrupRightScale,
             Position = withPlacement ? r.position : Vector3.Zero, Rotation = withPlacement ? r.rotation : Vector3.Zero, Scale = withPlacement ? r.scale : Vector3.One,
         };
@@ -462,7 +465,7 @@ public sealed partial class tavixMainManager
         if (LoadNewDragon(1, force, r.uniqueID) is not { } dragon) return null;
         var data = new DragonPoseData
         {
-            uniqueID = dragon.uniqueID, materialIndex_Main = r.colorIndex, PelvisPos = r.pelvisPos,
+            uniqueID = dragon.uniqueID, materialIndex_Main = r.colorIndex, PelvisPos = r.pelvisPos * CreatureSizes.Dragon,
             Position = withPlacement ? r.position : Vector3.Zero, Rotation = withPlacement ? r.rotate : Vector3.Zero, Scale = withPlacement ? r.scale : Vector3.One,
         };
         data.SetJointsInfo(new List<Vector3>(r.jointInfo));
@@ -477,7 +480,7 @@ public sealed partial class tavixMainManager
         if (LoadNewDino(r.modelType, force, r.uniqueID) is not { } dino) return null;
         var data = new DinoPoseData
         {
-            uniqueID = dino.uniqueID, modelType = r.modelType, materialIndex_Main = r.colorIndex, PelvisPos = r.pelvisPos,
+            uniqueID = dino.uniqueID, modelType = r.modelType, materialIndex_Main = r.colorIndex, PelvisPos = r.pelvisPos * CreatureSizes.Dino(r.modelType),
             Position = withPlacement ? r.position : Vector3.Zero, Rotation = withPlacement ? r.rotate : Vector3.Zero, Scale = withPlacement ? r.scale : Vector3.One,
         };
         data.SetJointsInfo(new List<Vector3>(r.jointInfo));

@@ -35,7 +35,9 @@ public class DinoTests : IDisposable
         var body = dino.bodyRenderer!;
         var baked = new Mesh();
         body.BakeMesh(baked, useScale: true);
-        Assert.InRange(baked.Vertices.Min(v => body.Node.TransformPoint(v).Y), -0.03f, 0.03f);
+        // Within 3 cm of the floor, in the metres the type is shaped in.
+        float cm3 = 0.03f * CreatureSizes.Dino(type);
+        Assert.InRange(baked.Vertices.Min(v => body.Node.TransformPoint(v).Y), -cm3, cm3);
     }
 
     [Fact]

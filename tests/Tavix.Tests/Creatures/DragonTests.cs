@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using static Tavix.tavixMainManager;
 
@@ -55,12 +56,14 @@ public class DragonTests : IDisposable
         var skin = mesh.GetTriangles(0).Distinct().ToArray();
         Assert.NotEmpty(skin);
 
-        // The skin reaches from near the body out well past the wrist on both sides, above the back.
+        // The skin reaches from near the body out well past the wrist on both sides, above the back
+        // (distances in the metres the dragon is shaped in).
+        float m = CreatureSizes.Dragon;
         var rest = skin.Select(i => body.Node.TransformPoint(mesh.Vertices[i])).ToArray();
         var wrist = dragon.GetJointAtName("Wing_R_Finger_Group")!.Position;
-        Assert.True(rest.Max(v => v.X) > wrist.X + 0.5f && rest.Min(v => v.X) < -wrist.X - 0.5f);
-        Assert.True(rest.Min(v => MathF.Abs(v.X)) < 0.35f);
-        Assert.True(rest.Max(v => v.Y) > wrist.Y + 0.3f);
+        Assert.True(rest.Max(v => v.X) > wrist.X + 0.5f * m && rest.Min(v => v.X) < -wrist.X - 0.5f * m);
+        Assert.True(rest.Min(v => MathF.Abs(v.X)) < 0.35f * m);
+        Assert.True(rest.Max(v => v.Y) > wrist.Y + 0.3f * m);
 
         dragon.ChangeMaterial(2);
         Assert.Equal(dragon.baseMaterials_Wing[2].GetColor("_Color"), body.Materials[0].GetColor("_Color"));
@@ -72,7 +75,7 @@ public class DragonTests : IDisposable
         dragon.GetJointAtName("Wing_R_Finger_1")!.LocalRotation *= Rotations.Euler(new Vector3(0f, 60f, 0f));
         body.BakeMesh(baked, useScale: false);
         var after = skin.Select(i => baked.Vertices[i]).ToArray();
-        var moved = Enumerable.Range(0, skin.Length).Where(k => Vector3.Distance(before[k], after[k]) > 0.05f).ToArray();
+        var moved = Enumerable.Range(0, skin.Length).Where(k => Vector3.Distance(before[k], after[k]) > 0.05f * m).ToArray();
         Assert.NotEmpty(moved);
         Assert.All(moved, k => Assert.True(before[k].X > 0f, $"{before[k]}"));
     }
@@ -91,9 +94,10 @@ public class DragonTests : IDisposable
         var normal = Vector3.Normalize(Vector3.Cross(a - wrist, c - wrist));
         var piece = dragon.HighlightArrys.Single(p => p.Node.Name == $"highlight_Wing_{side}_Finger_{finger}");
         var collider = piece.Node.GetComponent<MeshCollider>()!;
+        float m = CreatureSizes.Dragon;
 
-        Assert.True(collider.Raycast(new Ray(target + normal * 2f, -normal), out var hit, 5f));
-        Assert.True(Vector3.Distance(target, hit.Point) < 0.1f, $"{hit.Point} {target}");
+        Assert.True(collider.Raycast(new Ray(target + normal * (2f * m), -normal), out var hit, 5f * m));
+        Assert.True(Vector3.Distance(target, hit.Point) < 0.1f * m, $"{hit.Point} {target}");
         Assert.Equal(dragon.GetJointArry(dragon.GetJointAtName($"Wing_{side}_Finger_{finger}")), piece.myPartsIndex);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using static Tavix.tavixMainManager;
 
@@ -37,13 +38,15 @@ public class HorseTests : IDisposable
     public void The_horse_stands_on_the_floor_and_is_picked_at_its_pieces()
     {
         var horse = _scene.Horse();
+        // Distances in the metres the horse is shaped in.
+        float m = CreatureSizes.Horse;
 
-        Assert.InRange(horse.GetLowestParts(), 0f, 0.25f);
+        Assert.InRange(horse.GetLowestParts(), 0f, 0.25f * m);
         var body = horse.bodyRenderer!;
         var baked = new Mesh();
         body.BakeMesh(baked, useScale: true);
         float low = baked.Vertices.Min(v => body.Node.TransformPoint(v).Y), high = baked.Vertices.Max(v => body.Node.TransformPoint(v).Y);
-        Assert.True(low > -0.01f && low < 0.03f && high > 2f && high < 2.5f, $"{low} {high} {horse.GetLowestParts()}");
+        Assert.True(low > -0.01f * m && low < 0.03f * m && high > 2f * m && high < 2.5f * m, $"{low} {high} {horse.GetLowestParts()}");
     }
 
     [Fact]
@@ -219,5 +222,32 @@ public class HorseTests : IDisposable
         back = Assert.Single(M.myLoadedHorseList);
         Assert.Equal(Vector3.One, back.GetStirrupScale(0));
         Assert.Equal(Vector3.One, back.GetStirrupScale(1));
+    }
+
+    [Fact]
+    public void A_slot_keeps_the_pelvis_and_stirrups_in_the_horse_s_metres_so_an_older_slot_gives_the_same_pose()
+    {
+        var horse = _scene.Horse();
+        var pelvis = horse.GetPelvis()!.LocalPosition;
+        var stirrup = horse.GetStirrupPosition(0);
+        Assert.True(M.SaveFile_ProjectData_Version1(5));
+
+        // The horse is shaped with its pelvis 1.46 m up and 0.62 m back, the left stirrup 0.36 m out:
+        // those are the numbers a slot has always held.
+        var stored = Prefs.Store.GetVector3("5_0_Horse_PelvisPos", Vector3.Zero);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.46f, -0.62f), stored) < 1e-4f, $"{stored}");
+        Assert.InRange(Prefs.Store.GetVector3("5_0_Horse_StirrupLeftPos", Vector3.Zero).X, -0.3601f, -0.3599f);
+
+        // An older slot that lifted the pelvis by 0.1 m and pushed the left stirrup 0.05 m out.
+        Prefs.Store.SetVector3("5_0_Horse_PelvisPos", new Vector3(0f, 1.56f, -0.62f));
+        Prefs.Store.SetVector3("5_0_Horse_StirrupLeftPos", Prefs.Store.GetVector3("5_0_Horse_StirrupLeftPos", Vector3.Zero) + new Vector3(-0.05f, 0f, 0f));
+        M.onProcessNewProject();
+        M.LoadFile_ProjectData(5);
+        _scene.Step(3);
+
+        var back = Assert.Single(M.myLoadedHorseList);
+        float m = CreatureSizes.Horse;
+        Assert.True(Vector3.Distance(pelvis + new Vector3(0f, 0.1f * m, 0f), back.GetPelvis()!.LocalPosition) < 1e-3f * m);
+        Assert.True(Vector3.Distance(stirrup + new Vector3(-0.05f * m, 0f, 0f), back.GetStirrupPosition(0)) < 1e-3f * m);
     }
 }

@@ -35,6 +35,14 @@ public sealed class Motion
         Shifts[node] = offset;
         return this;
     }
+
+    /// <summary>Every shift multiplied by <paramref name="factor"/>: a motion written in metres, fitted to a rig grown from them.</summary>
+    public Motion GrowShifts(float factor)
+    {
+        foreach (var (node, offset) in Shifts.ToArray())
+            Shifts[node] = p => offset(p) * factor;
+        return this;
+    }
 }
 
 /// <summary>

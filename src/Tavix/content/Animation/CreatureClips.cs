@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using static Tavix.Content.Animation.ClipAuthor;
 
@@ -30,7 +31,10 @@ public static class CreatureClips
     public static AnimatorController Horse(Node template) =>
         ClipAuthor.Controller("anim_Horse", template, HorseStates.Select(s => HorseMotion(s)!));
 
-    public static Motion? HorseMotion(string state)
+    /// <summary>The horse's motion for <paramref name="state"/>, its pelvis shifts grown to the horse's size.</summary>
+    public static Motion? HorseMotion(string state) => HorseMotionInMetres(state)?.GrowShifts(CreatureSizes.Horse);
+
+    private static Motion? HorseMotionInMetres(string state)
     {
         Limb Front(string side, float ph) => new($"horse_upperarm_{side}", $"horse_forearm_{side}", $"horse_hand_{side}", $"horse_finger_{side}", ph, false);
         Limb Hind(string side, float ph) => new($"horse_thigh_{side}", $"horse_calf_{side}", $"horse_foot_{side}", $"horse_toe_{side}", ph, true);
@@ -81,7 +85,10 @@ public static class CreatureClips
     public static AnimatorController Dragon(Node template) =>
         ClipAuthor.Controller("anim_Dragon", template, DragonStates.Select(s => DragonMotion(s)!));
 
-    public static Motion? DragonMotion(string state)
+    /// <summary>The dragon's motion for <paramref name="state"/>, its pelvis shifts grown to the dragon's size.</summary>
+    public static Motion? DragonMotion(string state) => DragonMotionInMetres(state)?.GrowShifts(CreatureSizes.Dragon);
+
+    private static Motion? DragonMotionInMetres(string state)
     {
         Limb Front(string s, float ph) => new($"{s}_UpperArm", $"{s}_ForeArm", $"{s}_Hand", null, ph, false);
         Limb Hind(string s, float ph) => new($"{s}_Thigh", $"{s}_Calf", $"{s}_Foot", null, ph, true);
@@ -171,7 +178,10 @@ public static class CreatureClips
     public static AnimatorController Dino(int type, Node template) =>
         ClipAuthor.Controller($"anim_Dino_{type:00}", template, DinoStates(type).Select(s => DinoMotion(type, s)!));
 
-    public static Motion? DinoMotion(int type, string state)
+    /// <summary>Dinosaur type <paramref name="type"/>'s motion for <paramref name="state"/>, its shifts grown to the type's size.</summary>
+    public static Motion? DinoMotion(int type, string state) => DinoMotionInMetres(type, state)?.GrowShifts(CreatureSizes.Dino(type));
+
+    private static Motion? DinoMotionInMetres(int type, string state)
     {
         string kind = state.Contains('_') ? state[(state.IndexOf('_') + 1)..] : state;
         bool biped = IsBiped(type);

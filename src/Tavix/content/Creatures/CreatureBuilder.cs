@@ -259,6 +259,44 @@ internal sealed class CreatureBuilder
         set.Add(s.Joint, box ? MeshPrimitives.Box(new Vector3(2f * r, height, 2f * r)) : MeshPrimitives.Capsule(r, height, 8, 2), place, rendererNode);
     }
 
+    /// <summary>
+    /// Grows the finished creature by <paramref name="factor"/> about its root: every node's
+    /// offset below the root, every mesh's points (each shared mesh once), the bind poses'
+    /// offsets and the pick meshes. The creature is shaped in metres and grown here, so it
+    /// stands at its natural size beside the figures while created at scale one.
+    /// </summary>
+    public void Grow(float factor) => Grow(Root, factor);
+
+    internal static void Grow(Node root, float factor)
+    {
+        if (factor == 1f) return;
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var node in root.Walk())
+        {
+            if (!ReferenceEquals(node, root)) node.LocalPosition *= factor;
+            foreach (var skinned in node.GetComponents<SkinnedMeshRenderer>())
+                if (skinned.SharedMesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
+            foreach (var plain in node.GetComponents<MeshRenderer>())
+                if (plain.Mesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
+            foreach (var collider in node.GetComponents<MeshCollider>())
+                if (collider.SharedMesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
+        }
+    }
+
+    // A bind pose is rigid (a turn and an offset), so growing the space around it only grows its offset.
+    private static void GrowMesh(Mesh mesh, float factor)
+    {
+        mesh.Vertices = mesh.Vertices.Select(v => v * factor).ToArray();
+        var binds = mesh.BindPoses;
+        if (binds.Length > 0)
+        {
+            var grown = binds.ToArray();
+            for (int i = 0; i < grown.Length; i++) grown[i].Translation *= factor;
+            mesh.BindPoses = grown;
+        }
+        mesh.RecalculateBounds();
+    }
+
     /// <summary>A coat texture: a base colour with soft darker dapples, or its wire look (grid lines on a pale ground).</summary>
     public static Texture2D Coat(string name, Color colour, bool wire, int size = 32)
     {

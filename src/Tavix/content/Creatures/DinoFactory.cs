@@ -134,6 +134,7 @@ public static class DinoFactory
         dino.bodyRendererBox = b.BoxFigure("DinoBodyBox", FigurePalette.BoxMaterial);
         Extras(b, type, s);
         b.Highlights(RigBase.WalkJoints(b.RigRoot), j => j.Name, FigurePalette.HighlightMaterial, 0.12f * g);
+        b.Grow(CreatureSizes.Dino(type));
         return b.Root;
     }
 

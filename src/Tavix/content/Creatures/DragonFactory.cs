@@ -112,6 +112,7 @@ public static class DragonFactory
         dragon.bodyRendererBox = b.BoxFigure("DragonBodyBox", FigurePalette.BoxMaterial);
         b.Highlights(RigBase.WalkJoints(b.RigRoot), j => j.Name, FigurePalette.HighlightMaterial, 0.08f);
         DragonWings.Skin(b, dragon.bodyRenderer, Sides.Select(side => side.S));
+        b.Grow(CreatureSizes.Dragon);
         return b.Root;
     }
 

@@ -57,6 +57,7 @@ public static class HorseFactory
                 tavixHorseController.StirrupRightName => tavixHorseController.StirrupRightPiece,
                 _ => j.Name.Substring(tavixHorseController.JointPrefix.Length),
             }, FigurePalette.HighlightMaterial, 0.09f);
+        b.Grow(CreatureSizes.Horse);
         return b.Root;
     }
 

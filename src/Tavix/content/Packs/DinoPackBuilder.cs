@@ -7,7 +7,7 @@ public sealed class DinoPackBuilder : IContentPackBuilder
 {
     public DLCAssetIndex Pack => DLCAssetIndex.eDinoPack;
 
-    public string Version => "2";
+    public string Version => "3";
 
     public void AddAssets(PackBuilder pack)
     {

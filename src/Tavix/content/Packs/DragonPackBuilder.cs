@@ -7,7 +7,7 @@ public sealed class DragonPackBuilder : IContentPackBuilder
 {
     public DLCAssetIndex Pack => DLCAssetIndex.eDragonPack;
 
-    public string Version => "3";
+    public string Version => "4";
 
     public void AddAssets(PackBuilder pack)
     {

@@ -7,7 +7,7 @@ public sealed class HorsePackBuilder : IContentPackBuilder
 {
     public DLCAssetIndex Pack => DLCAssetIndex.eHorsePack;
 
-    public string Version => "2";
+    public string Version => "3";
 
     public void AddAssets(PackBuilder pack)
     {
