@@ -166,6 +166,8 @@ public sealed class BatchPlanner
     private static void DropUnused<TKey>(Dictionary<TKey, DrawBatch> batches, HashSet<TKey> used) where TKey : notnull
     {
         if (batches.Count == used.Count) return;
-        foreach (var key in batches.Keys.Where(k => !used.Contains(k)).ToList()) batches.Remove(key);
+        // Removing while walking the keys is allowed for a dictionary and copies nothing.
+        foreach (var key in batches.Keys)
+            if (!used.Contains(key)) batches.Remove(key);
     }
 }

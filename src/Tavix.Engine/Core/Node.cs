@@ -283,18 +283,13 @@ public sealed class Node : EngineObject
         return MathF.Abs(l - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
     }
 
+    // Runs on every move of a clean node, many times a frame: recursion (as deep as the tree,
+    // a few dozen levels at most) needs no stack object the way a worklist would.
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;
-        var stack = new Stack<Node>();
-        stack.Push(this);
-        while (stack.Count > 0)
-        {
-            var n = stack.Pop();
-            if (n._worldDirty) continue;
-            n._worldDirty = true;
-            foreach (var c in n._children) stack.Push(c);
-        }
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
     private void EnsureWorld()

@@ -219,8 +219,10 @@ public sealed class UIRoot : Component
     private static bool AcceptsInput(Widget w)
     {
         if (w.RaycastTarget) return true;
-        foreach (var c in w.Node.Components)
-            if (c is IUiPointerHandler && c.Enabled) return true;
+        // Indexed: a foreach over the read-only list would box its enumerator on every hover test.
+        var components = w.Node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IUiPointerHandler && components[i].Enabled) return true;
         return false;
     }
 

@@ -20,15 +20,16 @@ internal static class UiDrawList
         if (root.Node is null || !root.Node.ActiveInHierarchy) return items;
         int panels = 0, tree = 0;
         Walk(root.Node, new PanelState(1f, null, 0, -1), root.Node, items, ref panels, ref tree);
-        items.Sort(DrawingOrder.Instance);
+        items.Sort(DrawingOrder.Compare);
         return items;
     }
 
-    private sealed class DrawingOrder : IComparer<Item>
+    private static class DrawingOrder
     {
-        public static readonly DrawingOrder Instance = new();
+        // Sorting with a comparer object makes a new delegate on every sort; one kept here does not.
+        public static readonly Comparison<Item> Compare = Order;
 
-        public int Compare(Item a, Item b)
+        private static int Order(Item a, Item b)
         {
             int c = a.PanelDepth.CompareTo(b.PanelDepth);
             if (c == 0) c = a.PanelOrder.CompareTo(b.PanelOrder);

@@ -257,7 +257,7 @@ public sealed partial class tavixMainManager
 
     private static bool IsShown(Node? node) => node is not null && node.ActiveInHierarchy;
 
-    private static bool AnyHeld(InputState input, params Key[] keys)
+    private static bool AnyHeld(InputState input, params ReadOnlySpan<Key> keys)
     {
         foreach (var key in keys)
             if (input.GetKey(key)) return true;
