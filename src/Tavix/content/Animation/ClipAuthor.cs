@@ -36,11 +36,16 @@ public sealed class Motion
         return this;
     }
 
-    /// <summary>Every shift multiplied by <paramref name="factor"/>: a motion written in metres, fitted to a rig grown from them.</summary>
-    public Motion GrowShifts(float factor)
+    /// <summary>
+    /// Every shift multiplied by <paramref name="factor"/>: a motion written in metres, fitted to
+    /// a rig grown from them. The factor is asked for when a shift is first sampled, not here,
+    /// so looking a motion up (the clip list's pictures do so for every clip at start) measures
+    /// nothing.
+    /// </summary>
+    public Motion GrowShifts(Func<float> factor)
     {
         foreach (var (node, offset) in Shifts.ToArray())
-            Shifts[node] = p => offset(p) * factor;
+            Shifts[node] = p => offset(p) * factor();
         return this;
     }
 }

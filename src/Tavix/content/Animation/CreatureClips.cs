@@ -32,7 +32,7 @@ public static class CreatureClips
         ClipAuthor.Controller("anim_Horse", template, HorseStates.Select(s => HorseMotion(s)!));
 
     /// <summary>The horse's motion for <paramref name="state"/>, its pelvis shifts grown to the horse's size.</summary>
-    public static Motion? HorseMotion(string state) => HorseMotionInMetres(state)?.GrowShifts(CreatureSizes.Horse);
+    public static Motion? HorseMotion(string state) => HorseMotionInMetres(state)?.GrowShifts(() => CreatureSizes.Horse);
 
     private static Motion? HorseMotionInMetres(string state)
     {
@@ -86,7 +86,7 @@ public static class CreatureClips
         ClipAuthor.Controller("anim_Dragon", template, DragonStates.Select(s => DragonMotion(s)!));
 
     /// <summary>The dragon's motion for <paramref name="state"/>, its pelvis shifts grown to the dragon's size.</summary>
-    public static Motion? DragonMotion(string state) => DragonMotionInMetres(state)?.GrowShifts(CreatureSizes.Dragon);
+    public static Motion? DragonMotion(string state) => DragonMotionInMetres(state)?.GrowShifts(() => CreatureSizes.Dragon);
 
     private static Motion? DragonMotionInMetres(string state)
     {
@@ -179,7 +179,7 @@ public static class CreatureClips
         ClipAuthor.Controller($"anim_Dino_{type:00}", template, DinoStates(type).Select(s => DinoMotion(type, s)!));
 
     /// <summary>Dinosaur type <paramref name="type"/>'s motion for <paramref name="state"/>, its shifts grown to the type's size.</summary>
-    public static Motion? DinoMotion(int type, string state) => DinoMotionInMetres(type, state)?.GrowShifts(CreatureSizes.Dino(type));
+    public static Motion? DinoMotion(int type, string state) => DinoMotionInMetres(type, state)?.GrowShifts(() => CreatureSizes.Dino(type));
 
     private static Motion? DinoMotionInMetres(int type, string state)
     {
