@@ -123,6 +123,17 @@ public static class UiParts
     }
 
     /// <summary>
+    /// Gives every fixed label under <paramref name="node"/> the current language's font and
+    /// bound text, for interface made after the start labelled the rest.
+    /// </summary>
+    public static void FollowLanguage(Node node)
+    {
+        if (tavixMainManager.instance is not { } m) return;
+        foreach (var label in node.GetComponentsInChildren<TavixFixedString>(includeInactive: true))
+            label.ChangeLanguage(m.myOptionData.curLanguage);
+    }
+
+    /// <summary>
     /// The root of a pop-up: a panel drawn at <paramref name="depth"/> holding a light window
     /// that takes every touch on it, so nothing behind the window reacts.
     /// </summary>

@@ -76,6 +76,24 @@ public class GroupPopupTests
     }
 
     [Fact]
+    public void TheChoosersRowsMadeAfterTheStartShowTheInsertButtonsTextInTheUsersLanguage()
+    {
+        using var s = new PropsScene();
+        var m = s.Manager;
+        m.CreateFolder();
+        m.CreateFolder();
+        m.OpenPopupFolderSelect(ModelCategory.eProps, 0);
+        var rows = m.myGroupSelectPopup!.Rows;
+        Assert.Equal(2, rows.Count);
+        Assert.All(rows, row =>
+        {
+            Assert.NotEqual(string.Empty, row.labelInsertGroup!.Text);
+            Assert.Equal(m.GetXmlString(402), row.labelInsertGroup.Text);
+            Assert.Same(m.GetFont(m.myOptionData.curLanguage), row.labelElementsCount!.Font);
+        });
+    }
+
+    [Fact]
     public void TheEmptyGroupButtonMakesOneGroupAndTheChooserOfASceneWithoutGroupsIsEmpty()
     {
         using var s = new PropsScene();

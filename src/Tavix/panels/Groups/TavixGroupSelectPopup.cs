@@ -86,6 +86,9 @@ public sealed class TavixGroupElementController : Component
         row.myGrid.MaxPerLine = 8;
         row.myGrid.Node.LocalPosition = new Vector3(-130f, 22f, 0f);
         row.labelInsertGroup = UiParts.AddTextButton(face.Node, "ButtonInsert", UiParts.PanelAccent, new Vector2(130f, 60f), new Vector2(245f, 0f), 3, 18f, DarkText, 402, row.OnClickInsert);
+        // Rows are made each time the chooser opens, after the start has labelled the interface,
+        // so they take their language's font and the insert button's text themselves.
+        UiParts.FollowLanguage(face.Node);
         return row;
     }
 
