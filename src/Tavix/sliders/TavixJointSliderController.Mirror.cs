@@ -61,9 +61,12 @@ public sealed partial class TavixJointSliderController
     }
 
     /// <summary>
-    /// A creature joint's pose goes onto its partner, mirrored across the body: angles (a, b, c)
-    /// become (-a, -b, c), the partner takes the joint's scale and, for a stirrup, its position
-    /// with the sideways axis turned over. One record of the partner's change.
+    /// A creature joint's pose goes onto its partner, mirrored across the body. Every creature
+    /// faces +Z with its right side towards +X and its joints rest unturned, so the mirror plane
+    /// is the joints' own YZ plane, as for a figure: a forward swing stays a forward swing and a
+    /// sideways swing turns the other way. The partner takes the joint's scale and, for a stirrup,
+    /// its place with the sideways axis turned over, so it hangs on its own side. One record of
+    /// the partner's change.
     /// </summary>
     private void MirrorCreatureJoint(tavixMainManager manager)
     {
@@ -71,15 +74,14 @@ public sealed partial class TavixJointSliderController
         var joint = targetJoint;
         var partner = targetMirrorJoint;
         Vector3 prevEuler = partner.LocalEulerAngles, prevScale = partner.LocalScale, prevPos = partner.LocalPosition;
-        Vector3 e = joint.LocalEulerAngles;
-        partner.LocalEulerAngles = new Vector3(-e.X, -e.Y, e.Z);
+        partner.LocalRotation = tavixModelController.MirrorRotation(joint.LocalRotation);
         partner.LocalScale = joint.LocalScale;
         if (isHorseJoint && curSelectedHorse is { } horse && horse != null)
         {
             if (isHorseStirrupMode)
             {
                 Vector3 p = joint.LocalPosition;
-                partner.LocalPosition = new Vector3(p.X, p.Y, -p.Z);
+                partner.LocalPosition = new Vector3(-p.X, p.Y, p.Z);
             }
             manager.AddWork_HorseJointMirror(horse.uniqueID, prevEuler, prevScale, prevPos, isHorseStirrupMode, partner);
         }

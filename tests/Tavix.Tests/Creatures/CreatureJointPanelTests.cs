@@ -88,7 +88,7 @@ public class CreatureJointPanelTests : IDisposable
     [InlineData("dragon", "L_Thigh", "R_Thigh", Kind.dragonJointMirror)]
     [InlineData("dragon", "Wing_R_Arm", "Wing_L_Arm", Kind.dragonJointMirror)]
     [InlineData("dino", "l_thigh", "r_thigh", Kind.DinoJointMirror)]
-    public void The_mirror_button_gives_the_partner_the_mirrored_turn_and_the_scale_with_one_record(string kind, string jointName, string partnerName, Kind expected)
+    public void The_mirror_button_gives_the_partner_the_mirror_image_of_the_turn_and_the_scale_with_one_record(string kind, string jointName, string partnerName, Kind expected)
     {
         var creature = Make(kind);
         var joint = _scene.BindJoint(creature, jointName);
@@ -102,7 +102,11 @@ public class CreatureJointPanelTests : IDisposable
 
         P.OnClickMirrorJoint();
 
-        SameTurn(new Vector3(-10f, -20f, 30f), partner.LocalRotation);
+        // Seen in the creature's own space, everything below the partner lies where the mirror
+        // across the body's middle (x to -x) puts what lies below the joint: a leg swung forward
+        // and out gives the other leg swung forward and out to its own side.
+        foreach (var (below, partnerBelow) in MirrorPairs(creature, joint, partner))
+            Near(Across(creature.Node.InverseTransformPoint(below.Position)), creature.Node.InverseTransformPoint(partnerBelow.Position));
         Near(new Vector3(1.2f), partner.LocalScale);
         SameTurn(new Vector3(10f, 20f, 30f), joint.LocalRotation);
         var record = _scene.History[^1];
@@ -110,13 +114,33 @@ public class CreatureJointPanelTests : IDisposable
         Assert.Equal(partnerName, record.targetMainString);
         Assert.Equal(CreaturePanelScene.IdOf(creature), record.uniqueID);
 
+        var mirrored = partner.LocalRotation;
         M.UndoWork();
         Assert.True(Rotations.Same(partnerBefore, partner.LocalRotation));
         Near(Vector3.One, partner.LocalScale);
         M.RedoWork();
-        SameTurn(new Vector3(-10f, -20f, 30f), partner.LocalRotation);
+        Assert.True(Rotations.Same(mirrored, partner.LocalRotation));
         Near(new Vector3(1.2f), partner.LocalScale);
         Assert.False(Rotations.Same(jointBefore, joint.LocalRotation));
+    }
+
+    private static Vector3 Across(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    /// <summary>Each node below <paramref name="joint"/> with its twin below <paramref name="partner"/>, matched by place in the tree.</summary>
+    private static IEnumerable<(Node, Node)> MirrorPairs(TavixCreatureController creature, Node joint, Node partner)
+    {
+        var pairs = new List<(Node, Node)>();
+        void Walk(Node a, Node b)
+        {
+            for (int i = 0; i < Math.Min(a.ChildCount, b.ChildCount); i++)
+            {
+                pairs.Add((a.GetChild(i), b.GetChild(i)));
+                Walk(a.GetChild(i), b.GetChild(i));
+            }
+        }
+        Walk(joint, partner);
+        Assert.NotEmpty(pairs);
+        return pairs;
     }
 
     [Theory]

@@ -185,15 +185,16 @@ public class StirrupSliderTests : IDisposable
         var horse = _scene.Horse();
         var left = _scene.BindJoint(horse, "horse_stirrup_left");
         var right = horse.GetStirrupJoint(1)!;
-        left.LocalPosition = new Vector3(0.2f, -0.5f, 0.3f);
+        left.LocalPosition = new Vector3(-0.2f, -0.5f, 0.3f);
         left.LocalEulerAngles = new Vector3(10f, 20f, 30f);
         left.LocalScale = new Vector3(1.3f);
         Vector3 before = right.LocalPosition;
 
         P.OnClickMirrorJoint();
 
-        Near(new Vector3(0.2f, -0.5f, -0.3f), right.LocalPosition);
-        Assert.True(Rotations.Same(Rotations.Euler(new Vector3(-10f, -20f, 30f)), right.LocalRotation));
+        // The right stirrup hangs on the right side, as far forward and as low as the left one.
+        Near(new Vector3(0.2f, -0.5f, 0.3f), right.LocalPosition);
+        Assert.True(Rotations.Same(tavixModelController.MirrorRotation(left.LocalRotation), right.LocalRotation));
         Near(new Vector3(1.3f), right.LocalScale);
         var record = _scene.History[^1];
         Assert.Equal(Kind.horseJointMirror, record.workType);
