@@ -96,7 +96,14 @@ public sealed partial class tavixModelController
         }
     }
 
-    /// <summary>Swaps the two hands' poses and props; the props' turns are mirrored on the way.</summary>
+    /// <summary>A point seen in the mirror of the figure's side-to-side plane.</summary>
+    public static Vector3 MirrorPosition(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    /// <summary>
+    /// Swaps the two hands' poses and props; each prop lands where the mirror puts it. The two
+    /// hands' sockets are built with the same axes, one side's copy of the other's, so a prop's
+    /// place under its socket is mirrored along with its turn.
+    /// </summary>
     public void SetMirrorHands()
     {
         int leftPose = curLeftHandPose, rightPose = curRightHandPose;
@@ -122,7 +129,7 @@ public sealed partial class tavixModelController
         var hand = side != 0 ? myRightHandController : myLeftHandController;
         if (!hand) return;
         hand!.setChangeHandProp(uniqueID, prop.Category, prop.Index, Node);
-        hand.setTransform(prop.Position, prop.Scale, MirrorRotation(prop.Rotation));
+        hand.setTransform(MirrorPosition(prop.Position), prop.Scale, MirrorRotation(prop.Rotation));
     }
 
     // ---- joint locks -----------------------------------------------------------------------------------

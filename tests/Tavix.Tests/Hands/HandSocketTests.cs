@@ -108,4 +108,27 @@ public sealed class HandSocketTests
         Assert.Equal(TavixPropsType.leftHand, left.myProp!.GetComponent<tavixPropController>()!.propType);
         PoseFigure.AssertSame(Rotations.Euler(0f, -30f, 0f), left.getPropRot_Quaternion(), "mirrored turn");
     }
+
+    [Fact]
+    public void A_moved_and_turned_prop_lands_in_the_mirror_of_its_place_in_the_other_hand()
+    {
+        var f = PoseFigure.Create(_world);
+        // Arms hanging as a mirror pair, the prop pushed off its socket and turned.
+        f.GetJointAtName("Rot_LeftArm")!.LocalEulerAngles = new Vector3(10f, 20f, 70f);
+        f.GetJointAtName("Rot_RightArm")!.LocalEulerAngles = new Vector3(10f, -20f, -70f);
+        f.SetEquipProp(1, 0, 1, new Vector3(0.1f, 0.2f, 0.3f), Vector3.One, new Vector3(20f, 30f, 40f));
+        var held = f.myRightHandController!.myProp!;
+        Vector3 place = f.Node.InverseTransformPoint(held.Position);
+        Quaternion turn = Quaternion.Inverse(f.Node.Rotation) * held.Rotation;
+
+        f.SetMirrorHands();
+
+        var moved = f.myLeftHandController!.myProp!;
+        PoseFigure.AssertSame(tavixModelController.MirrorPosition(place), f.Node.InverseTransformPoint(moved.Position), "place");
+        PoseFigure.AssertSame(tavixModelController.MirrorRotation(turn), Quaternion.Inverse(f.Node.Rotation) * moved.Rotation, "turn");
+
+        // Swapping back brings it home.
+        f.SetMirrorHands();
+        PoseFigure.AssertSame(new Vector3(0.1f, 0.2f, 0.3f), f.myRightHandController!.getPropPos(), "position back");
+    }
 }

@@ -92,7 +92,8 @@ public sealed class MirrorTests
         var right = figure.myRightHandController!;
         Assert.Equal((2, 4), (right.curCategory, right.curPropIndex));
         Assert.True(figure.myLeftHandController!.curPropIndex <= 0);
-        PoseFigure.AssertSame(new Vector3(0.1f, 0f, 0f), right.getPropPos(), "prop position");
+        // The sockets share their axes, so the prop's side-to-side offset changes sign in the mirror.
+        PoseFigure.AssertSame(new Vector3(-0.1f, 0f, 0f), right.getPropPos(), "prop position");
         PoseFigure.AssertSame(new Vector3(1.5f, 1.5f, 1.5f), right.getPropScale(), "prop scale");
         PoseFigure.AssertSame(new Quaternion(-turn.X, turn.Y, turn.Z, -turn.W), right.getPropRot_Quaternion(), "prop turn");
     }
