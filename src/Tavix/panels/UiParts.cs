@@ -151,13 +151,8 @@ public static class UiParts
     /// </summary>
     public static (ScrollView Scroll, Grid Grid) AddScrollGrid(Node parent, Vector3 at, Vector2 clip, Vector3 gridAt, int perLine, float cellWidth, float cellHeight, int depth = 45)
     {
-        var area = parent.AddChild("ScrollMain");
-        area.LocalPosition = at;
-        var panel = area.AddComponent<UiPanel>();
-        panel.Depth = depth;
-        panel.Clipping = true;
-        panel.SetClipSize(clip.X, clip.Y);
-        var scroll = area.AddComponent<ScrollView>();
+        var scroll = AddScrollArea(parent, "ScrollMain", at, clip, depth);
+        var area = scroll.Node;
         var gridNode = area.AddChild("Grid");
         gridNode.LocalPosition = gridAt;
         var grid = gridNode.AddComponent<Grid>();
@@ -169,5 +164,20 @@ public static class UiParts
         drag.RaycastTarget = true;
         drag.Node.AddComponent<DragScrollArea>().ScrollView = scroll;
         return (scroll, grid);
+    }
+
+    /// <summary>
+    /// A clipping panel centred at <paramref name="at"/> that shows <paramref name="clip"/> of its
+    /// content and scrolls it vertically; the content goes below the returned view's node.
+    /// </summary>
+    public static ScrollView AddScrollArea(Node parent, string name, Vector3 at, Vector2 clip, int depth)
+    {
+        var area = parent.AddChild(name);
+        area.LocalPosition = at;
+        var panel = area.AddComponent<UiPanel>();
+        panel.Depth = depth;
+        panel.Clipping = true;
+        panel.SetClipSize(clip.X, clip.Y);
+        return area.AddComponent<ScrollView>();
     }
 }

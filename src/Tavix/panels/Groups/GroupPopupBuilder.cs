@@ -21,6 +21,12 @@ public static class GroupPopupBuilder
     private static readonly Color DarkText = new(0.12f, 0.14f, 0.18f);
     private static readonly Vector2 ButtonSize = new(180f, 56f);
 
+    // The chooser's list: its first row's centre, and the clipped window from just below the
+    // title (first row's top) down to just above the close button.
+    private const float FirstRowY = 150f;
+    private const float ListHeight = 430f;
+    private const float ListCentreY = FirstRowY + 55f - ListHeight * 0.5f;
+
     public static void Build(Node uiRoot, tavixMainManager manager)
     {
         manager.myGroupCreatePopup = BuildCreatePopup(uiRoot, manager);
@@ -86,12 +92,20 @@ public static class GroupPopupBuilder
         var chooser = root.AddComponent<TavixGroupSelectPopup>();
         chooser.Manager = m;
         Title(root).SetText(TavixGroupCreatePopup.TitleGroups);
-        var grid = root.AddChild("GridMyChildren").AddComponent<Grid>();
+        // The rows scroll in a clipped list between the title and the close button, so a scene
+        // with many groups neither runs past the window nor covers the button. The list panel
+        // shares the chooser's depth and, made later, draws above its window.
+        var scroll = UiParts.AddScrollArea(root, "ScrollMyChildren", new Vector3(0f, ListCentreY, 0f), new Vector2(680f, ListHeight), 47);
+        var grid = scroll.Node.AddChild("GridMyChildren").AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellWidth = 660f;
         grid.CellHeight = 118f;
-        grid.Node.LocalPosition = new Vector3(0f, 150f, 0f);
+        grid.Node.LocalPosition = new Vector3(0f, FirstRowY - ListCentreY, 0f);
         chooser.gridMyChildren = grid;
+        chooser.scrollMyChildren = scroll;
+        // The wheel and a drag anywhere on the window move the list: between the rows and over
+        // their names as well as on their insert buttons.
+        root.FindChild("Window")!.AddComponent<DragScrollArea>().ScrollView = scroll;
         Button(root, "ButtonClose", new Vector2(0f, -260f), TextClose, chooser.OnClickClose);
         root.SetActive(false);
         return chooser;

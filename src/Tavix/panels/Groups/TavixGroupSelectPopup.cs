@@ -10,6 +10,8 @@ public sealed class TavixGroupSelectPopup : Component
 {
     public tavixMainManager? Manager;
     public Grid? gridMyChildren;
+    /// <summary>The clipped list the rows scroll in.</summary>
+    public ScrollView? scrollMyChildren;
 
     public bool IsShown => Node.ActiveInHierarchy;
 
@@ -31,6 +33,8 @@ public sealed class TavixGroupSelectPopup : Component
             foreach (var folder in Manager.myLoadedFolderList.ToArray())
                 if (folder != null) TavixGroupElementController.Build(gridMyChildren.Node).InitGroup(this, folder.UniqueID, folder.Node.Name);
         gridMyChildren?.Reposition();
+        // Each opening starts at the first group, whatever the last one was scrolled to.
+        scrollMyChildren?.ResetPosition();
     }
 
     public void OnClickSelectGroup(int folderId)
@@ -49,13 +53,19 @@ public sealed class TavixGroupSelectPopup : Component
     public void RemoveAll()
     {
         if (gridMyChildren == null) return;
-        foreach (var row in gridMyChildren.Node.Children.ToArray()) EngineObject.Destroy(row);
+        // Destroyed rows linger until the frame ends; hidden now, they take no part in the
+        // layout and the scroll range of the rows that replace them.
+        foreach (var row in gridMyChildren.Node.Children.ToArray())
+        {
+            row.SetActive(false);
+            EngineObject.Destroy(row);
+        }
     }
 
     /// <summary>The rows now shown, in folder order.</summary>
     public IReadOnlyList<TavixGroupElementController> Rows =>
         gridMyChildren == null ? Array.Empty<TavixGroupElementController>()
-        : gridMyChildren.Node.Children.Select(c => c.GetComponent<TavixGroupElementController>()).OfType<TavixGroupElementController>().ToArray();
+        : gridMyChildren.Node.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<TavixGroupElementController>()).OfType<TavixGroupElementController>().ToArray();
 }
 
 /// <summary>One row of the group chooser: the group's name, its member count, up to 16 member icons and the insert button.</summary>
