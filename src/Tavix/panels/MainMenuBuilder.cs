@@ -13,6 +13,16 @@ public static class MainMenuBuilder
 {
     private const float ButtonSize = 72f;
     private const float CornerInset = 16f;
+    private const float BottomInset = 16f;
+    // The work mode's name sits over the middle button.
+    private const float ModeLabelRise = ButtonSize / 2f + 16f;
+    private const float ModeLabelHeight = 24f;
+
+    /// <summary>
+    /// How far above the screen's bottom edge the lower menu reaches, the work mode's name over
+    /// its buttons included: whatever opens above the menu starts higher than this.
+    /// </summary>
+    public const float ReachAboveBottom = BottomInset + ButtonSize / 2f + ModeLabelRise + ModeLabelHeight / 2f;
 
     public static Node Build(Node layer1, tavixMainManager manager)
     {
@@ -103,7 +113,7 @@ public static class MainMenuBuilder
     /// </summary>
     private static TavixFixedString ModeLabel(Sprite button)
     {
-        var label = UiParts.AddLabel(button.Node, "LabelWorkMode", new Vector2(220f, 24f), new Vector2(0f, ButtonSize / 2f + 16f), 18f, new Color(0.13f, 0.15f, 0.19f));
+        var label = UiParts.AddLabel(button.Node, "LabelWorkMode", new Vector2(220f, ModeLabelHeight), new Vector2(0f, ModeLabelRise), 18f, new Color(0.13f, 0.15f, 0.19f));
         label.Depth = button.Depth + 1;
         var text = UiParts.Bind(label, CaptionCameraControl).Node.GetComponent<TavixFixedString>()!;
         text.SetText(CaptionCameraControl);
@@ -128,8 +138,8 @@ public static class MainMenuBuilder
         float x = (slot - 1) * (ButtonSize + 16f);
         face.SetAnchor(AnchorSide.Left, root, 0.5f, x - ButtonSize / 2f);
         face.SetAnchor(AnchorSide.Right, root, 0.5f, x + ButtonSize / 2f);
-        face.SetAnchor(AnchorSide.Bottom, root, 0f, 16f);
-        face.SetAnchor(AnchorSide.Top, root, 0f, 16f + ButtonSize);
+        face.SetAnchor(AnchorSide.Bottom, root, 0f, BottomInset);
+        face.SetAnchor(AnchorSide.Top, root, 0f, BottomInset + ButtonSize);
         return face;
     }
 }

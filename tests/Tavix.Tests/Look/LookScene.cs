@@ -10,7 +10,7 @@ namespace Tavix.Tests.Look;
 /// <summary>
 /// The program's screens one after another on one screen size and in one language, as a user
 /// reaches them: the title menu, the add menu, the catalogue, the start-pose chooser, the object
-/// list with twelve figures, a selected joint with the slider panel, the finger, toe and wing
+/// list with twelve figures and a figure's sub-menu, a selected joint with the slider panel, the finger, toe and wing
 /// editors and the main menu's settings.
 /// </summary>
 internal sealed class LookScene : IDisposable
@@ -70,7 +70,12 @@ internal sealed class LookScene : IDisposable
             s.Manager.myModelSelector!.closePopup();
             for (int type = 1; type <= 12; type++) s.Manager.LoadNewModel(type, false, 0, 0, 0);
         }),
-        ("selected joint with the slider panel", s => s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightUpLeg")),
+        ("figure sub-menu from the name tag", s => s.Manager.OnClickOpenModelMenu()),
+        ("selected joint with the slider panel", s =>
+        {
+            s.Manager.modelSubMenuManager!.onClickCloseSubMenu();
+            s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightUpLeg");
+        }),
         ("finger editor", s =>
         {
             s.SelectJoint(s.Manager.myLoadedModelList.Last(), "Rot_RightHand");

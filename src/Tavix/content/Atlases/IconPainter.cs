@@ -17,6 +17,8 @@ public static partial class IconPainter
     public const int PanelBorder = 12;
     public const int TitleIconSize = 24;
     public const int SymbolSize = 48;
+    /// <summary>The folder button's icons sit over its caption inside a 70-unit sub-menu button.</summary>
+    public const int GroupIconSize = 40;
 
     private static readonly Color Tile = new(0.22f, 0.28f, 0.37f);
     private static readonly Color Ink = new(0.97f, 0.97f, 0.97f);
@@ -32,6 +34,7 @@ public static partial class IconPainter
         // Symbols are simple strokes that stay clean at 48 pixels and keep the main atlas in bounds.
         if (IsSymbol(name)) return (SymbolSize, SymbolSize, 0);
         if (name.Contains("HandPose_", StringComparison.Ordinal)) return (HandPoseSize, HandPoseSize, 0);
+        if (name is "Img_TavixUI_Icon_GroupAdd01" or "Img_TavixUI_Icon_GroupSub01") return (GroupIconSize, GroupIconSize, 0);
         return (IconSize, IconSize, 0);
     }
 

@@ -10,7 +10,13 @@ public static class SubMenuBuilder
     public static TavixObjectSelecterSubPopupManager Build(Node layer1, tavixMainManager m)
     {
         var root = layer1.AddChild("ObjectSubMenus");
-        root.LocalPosition = new Vector3(0f, -250f, 0f);
+        // The menus open just above the lower menu, centred, whatever the window's shape, and
+        // draw over the rest of the editing panels: every command on them can be read and pressed.
+        var place = root.AddComponent<Widget>();
+        place.Size = Vector2.Zero;
+        place.SetAnchor(AnchorSide.Left, layer1.Root, 0.5f, 0f);
+        place.SetAnchor(AnchorSide.Bottom, layer1.Root, 0f, MainMenuBuilder.ReachAboveBottom + GapAboveLowerMenu + MenuHeight / 2f);
+        root.AddComponent<UiPanel>().Depth = MenuDepth;
         var manager = root.AddComponent<TavixObjectSelecterSubPopupManager>();
         manager.Manager = m;
         manager.menuForModel = Menu(root, "menuForModel", m.OnClickGroup_Model,
@@ -46,6 +52,11 @@ public static class SubMenuBuilder
 
     private const float ButtonWidth = 104f;
     private const float ButtonGap = 8f;
+    private const float MenuHeight = 90f;
+    private const float GapAboveLowerMenu = 8f;
+
+    /// <summary>Over the editing screen's panels, under the add-object menu and the pop-ups.</summary>
+    public const int MenuDepth = 20;
 
     private static Node Menu(Node parent, string name, Action? onGroup, params MenuButton[] buttons)
     {
@@ -53,7 +64,7 @@ public static class SubMenuBuilder
         var sub = node.AddComponent<TavixSubMenuController>();
         int count = buttons.Length + (onGroup != null ? 1 : 0);
         float width = Math.Max(1, count) * (ButtonWidth + ButtonGap) + 24f;
-        UiParts.AddSprite(node, "Background", UiParts.PanelDark, SpriteType.Sliced, new Vector2(width, 90f), Vector2.Zero, 0);
+        UiParts.AddSprite(node, "Background", UiParts.PanelDark, SpriteType.Sliced, new Vector2(width, MenuHeight), Vector2.Zero, 0);
         float x = -(count - 1) * (ButtonWidth + ButtonGap) / 2f;
         if (onGroup != null)
         {
