@@ -94,7 +94,7 @@ public sealed class FingerEditorTests
     }
 
     [Fact]
-    public void TheHandsPickPieceFollowsTheFingersWhenADragEnds()
+    public void TheHandsPickPieceFollowsTheFingersWhenADragEndsAndOnAReset()
     {
         using var scene = new EditorScene();
         var figure = scene.Figure();
@@ -109,6 +109,11 @@ public sealed class FingerEditorTests
         scene.Step(10);
         scene.ReleaseTouch();
 
+        Assert.NotSame(baked, piece.SharedMesh);
+
+        // A reset moves the fingers without a drag, so the piece follows it at once.
+        baked = piece.SharedMesh;
+        scene.Fingers.ResetFinger();
         Assert.NotSame(baked, piece.SharedMesh);
     }
 

@@ -161,7 +161,7 @@ public sealed class TavixFingerEditManager : Component
         axisGuide.LocalEulerAngles = euler;
     }
 
-    /// <summary>The edited hand takes the hand pose it started from again and counts as not edited.</summary>
+    /// <summary>The edited hand takes the hand pose it started from again and counts as not edited; its pick piece follows.</summary>
     public void ResetFinger()
     {
         if (curSelectedModel == null) return;
@@ -175,6 +175,8 @@ public sealed class TavixFingerEditManager : Component
             curSelectedModel.SetHandPresetLeft(currentHandPreset);
             curSelectedModel.SetEditHand(0, false);
         }
+        // The fingers moved without a drag, so no release re-bakes the hand's pick piece and highlight.
+        curSelectedModel.RefreshHighlightMesh();
     }
 
     public void ClosePopup()
