@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavix.Engine;
 using Kind = Tavix.tavixMainManager.HistoryType;
+using static Tavix.Tests.Creatures.MirrorImage;
 
 namespace Tavix.Tests.Creatures;
 
@@ -90,8 +91,6 @@ public class CreatureMirrorTests : IDisposable
 
     private static void Near(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
-
-    private static Vector3 Across(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     private static string TwinOf(TavixCreatureController creature, string name)
     {
