@@ -8,7 +8,8 @@ namespace Tavix;
 /// <see cref="RootHip"/>, the highlight pieces matched to it, selection display, lookups by
 /// name, the start pose kept for resets, the ground height and the pose read and written as
 /// Euler angles. Each kind says which names it skips, how a piece's name meets a joint's, and
-/// where its pelvis and jaw are; its colours, mirror and snapshot live in its own class.
+/// where its pelvis and jaw are, and how the whole-body mirror pairs its joints; its colours and
+/// snapshot live in its own class.
 /// </summary>
 public abstract class TavixCreatureController : Component
 {
@@ -178,16 +179,46 @@ public abstract class TavixCreatureController : Component
 
     protected Vector3 PelvisPosition => GetPelvis()?.LocalPosition ?? Vector3.Zero;
 
+    // ---- whole-body mirror ---------------------------------------------------------------------------
+
     /// <summary>
-    /// The whole-body mirror of a pair read before either is written: each side takes the other's
-    /// angles with X and Y turned the other way (the body's mirror plane is YZ).
+    /// How the whole-body mirror treats a joint by its name: the name of the twin it swaps with
+    /// for a joint of the side that leads, the empty text for a joint of the other side (it
+    /// changes only as a twin), and null for a joint on the body's middle.
     /// </summary>
-    protected static void SwapMirrored(Node joint, Node partner)
+    protected abstract string? WholeMirrorTwinOf(string name);
+
+    /// <summary>
+    /// Mirrors the whole pose across the body's middle. Every creature faces +Z with its right
+    /// side towards +X and its joints rest unturned, so the mirror plane is the joints' own YZ
+    /// plane, as for a figure: twins swap their turns and scales, each seen in the mirror, middle
+    /// joints turn the other way in place and the pelvis's offset goes over to the other side.
+    /// A forward swing stays a forward swing on the other leg. Mirroring twice gives the pose back,
+    /// which is how undo and redo replay it. A missing twin is logged and skipped.
+    /// </summary>
+    public virtual void SetMirrorPose()
     {
-        var je = joint.LocalEulerAngles;
-        var pe = partner.LocalEulerAngles;
-        joint.LocalEulerAngles = new Vector3(-pe.X, -pe.Y, pe.Z);
-        partner.LocalEulerAngles = new Vector3(-je.X, -je.Y, je.Z);
+        foreach (var joint in myJointList.ToArray())
+        {
+            if (!joint) continue;
+            string? twinName = WholeMirrorTwinOf(joint.Name);
+            if (twinName is null) joint.LocalRotation = tavixModelController.MirrorRotation(joint.LocalRotation);
+            else if (twinName.Length == 0) continue;
+            else if (GetJointAtName(twinName) is { } twin) SwapMirrored(joint, twin);
+            else Log.Warning("NotFound Mirror Objects : " + joint.Name);
+        }
+        if (GetPelvis() is { } pelvis) pelvis.LocalPosition = tavixModelController.MirrorPosition(pelvis.LocalPosition);
+    }
+
+    /// <summary>A pair read before either is written: each side takes the other's turn seen in the mirror, and its scale.</summary>
+    private static void SwapMirrored(Node joint, Node twin)
+    {
+        Quaternion jr = joint.LocalRotation, tr = twin.LocalRotation;
+        Vector3 js = joint.LocalScale, ts = twin.LocalScale;
+        joint.LocalRotation = tavixModelController.MirrorRotation(tr);
+        joint.LocalScale = ts;
+        twin.LocalRotation = tavixModelController.MirrorRotation(jr);
+        twin.LocalScale = js;
     }
 
     // ---- pick meshes, ground, visibility ------------------------------------------------------------

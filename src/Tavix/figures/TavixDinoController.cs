@@ -5,7 +5,7 @@ namespace Tavix;
 
 /// <summary>
 /// A dinosaur: the shared creature rig with a pelvis the asset names, a whole-body mirror
-/// that pairs lower-case "l_" with "r_" and swaps rotations as quaternions, and no presets.
+/// that pairs lower-case "l_" with "r_", and no presets.
 /// </summary>
 public sealed partial class TavixDinoController
 {
@@ -29,24 +29,11 @@ public sealed partial class TavixDinoController
         return byMarks.Length > 0 ? byMarks : RigBase.SwapSides(name, "l_", "r_");
     }
 
-    /// <summary>Joints with "l_" swap rotations with their "r_" twins; a missing twin is logged and skipped.</summary>
-    public void SetMirrorPose()
-    {
-        foreach (var joint in myJointList.ToArray())
-        {
-            if (!joint || !joint.Name.Contains("l_", StringComparison.Ordinal)) continue;
-            string partnerName = joint.Name.Replace("l_", "r_", StringComparison.Ordinal);
-            if (GetJointAtName(partnerName) is not { } partner)
-            {
-                Log.Warning("NotFound Mirror Objects : " + partnerName);
-                continue;
-            }
-            var qj = joint.LocalRotation;
-            var qp = partner.LocalRotation;
-            joint.LocalRotation = new Quaternion(qp.X, qp.Y, qp.Z, -qp.W);
-            partner.LocalRotation = new Quaternion(qj.X, qj.Y, qj.Z, -qj.W);
-        }
-    }
+    /// <summary>A joint with "l_" swaps with its "r_" twin; a joint with neither is on the middle.</summary>
+    protected override string? WholeMirrorTwinOf(string name) =>
+        name.Contains("l_", StringComparison.Ordinal) ? name.Replace("l_", "r_", StringComparison.Ordinal)
+        : name.Contains("r_", StringComparison.Ordinal) ? ""
+        : null;
 
     /// <summary>Dinosaurs have no body presets.</summary>
     public void SetPresetPose(DinoPoseData? _src) { }

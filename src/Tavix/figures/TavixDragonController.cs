@@ -4,7 +4,7 @@ using Tavix.Engine;
 namespace Tavix;
 
 /// <summary>
-/// The dragon: the shared creature rig with its "R_"/"_R" mirror, a jaw answered for "Head",
+/// The dragon: the shared creature rig with its "R_"/"_R" mirror pairs, a jaw answered for "Head",
 /// and its snapshot. Its toe and wing editors address joints by name.
 /// </summary>
 public sealed partial class TavixDragonController
@@ -17,25 +17,12 @@ public sealed partial class TavixDragonController
 
     public override string MirrorNameOf(string name) => RigBase.SwapSideMarks(name);
 
-    /// <summary>Right joints ("R_" first, else "_R") swap with their left twins; a missing twin is logged and skipped.</summary>
-    public void SetMirrorPose()
-    {
-        foreach (var joint in myJointList.ToArray())
-        {
-            if (!joint) continue;
-            string name = joint.Name;
-            string partnerName;
-            if (name.Contains("R_", StringComparison.Ordinal)) partnerName = name.Replace("R_", "L_", StringComparison.Ordinal);
-            else if (name.Contains("_R", StringComparison.Ordinal)) partnerName = name.Replace("_R", "_L", StringComparison.Ordinal);
-            else continue;
-            if (GetJointAtName(partnerName) is not { } partner)
-            {
-                Log.Warning("NotFound Mirror Objects : " + name);
-                continue;
-            }
-            SwapMirrored(joint, partner);
-        }
-    }
+    /// <summary>A right joint ("R_" first, else "_R") swaps with its left twin; a joint with neither side's mark is on the middle.</summary>
+    protected override string? WholeMirrorTwinOf(string name) =>
+        name.Contains("R_", StringComparison.Ordinal) ? name.Replace("R_", "L_", StringComparison.Ordinal)
+        : name.Contains("_R", StringComparison.Ordinal) ? name.Replace("_R", "_L", StringComparison.Ordinal)
+        : name.Contains("L_", StringComparison.Ordinal) || name.Contains("_L", StringComparison.Ordinal) ? ""
+        : null;
 
     public void SetPresetPose(DragonPoseData? _src)
     {

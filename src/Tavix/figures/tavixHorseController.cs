@@ -183,24 +183,18 @@ public sealed partial class tavixHorseController
 
     // ---- mirror, presets, copies, snapshots --------------------------------------------------------
 
-    /// <summary>Right joints swap with their left twins; centre joints turn the other way; the pelvis stays.</summary>
-    public void SetMirrorPose()
+    /// <summary>A "right" joint swaps with its "left" twin; a joint named with neither side is on the middle.</summary>
+    protected override string? WholeMirrorTwinOf(string name) =>
+        name.Contains("right", StringComparison.Ordinal) ? name.Replace("right", "left", StringComparison.Ordinal)
+        : name.Contains("left", StringComparison.Ordinal) ? ""
+        : null;
+
+    /// <summary>The whole-body mirror, and each stirrup takes the other's place seen in the mirror, so it hangs on its own side.</summary>
+    public override void SetMirrorPose()
     {
-        foreach (var joint in myJointList)
-        {
-            if (!joint) continue;
-            string name = joint.Name;
-            if (name.Contains("right", StringComparison.Ordinal))
-            {
-                if (GetJointAtName(name.Replace("right", "left", StringComparison.Ordinal)) is { } partner) SwapMirrored(joint, partner);
-                else Log.Warning($"NotFound Mirror Objects : {name}");
-            }
-            else if (!name.Contains("left", StringComparison.Ordinal) && !name.Contains("horse_Pelvis", StringComparison.Ordinal))
-            {
-                var q = joint.LocalRotation;
-                joint.LocalRotation = new Quaternion(q.X, q.Y, -q.Z, -q.W);
-            }
-        }
+        base.SetMirrorPose();
+        if (GetStirrupJoint(0) is { } left && GetStirrupJoint(1) is { } right)
+            (left.LocalPosition, right.LocalPosition) = (tavixModelController.MirrorPosition(right.LocalPosition), tavixModelController.MirrorPosition(left.LocalPosition));
     }
 
     public void SetPresetPose(HorsePoseData? _src)

@@ -78,11 +78,7 @@ public sealed partial class TavixJointSliderController
         partner.LocalScale = joint.LocalScale;
         if (isHorseJoint && curSelectedHorse is { } horse && horse != null)
         {
-            if (isHorseStirrupMode)
-            {
-                Vector3 p = joint.LocalPosition;
-                partner.LocalPosition = new Vector3(-p.X, p.Y, p.Z);
-            }
+            if (isHorseStirrupMode) partner.LocalPosition = tavixModelController.MirrorPosition(joint.LocalPosition);
             manager.AddWork_HorseJointMirror(horse.uniqueID, prevEuler, prevScale, prevPos, isHorseStirrupMode, partner);
         }
         else if (isDragonJoint && curSelectedDragon is { } dragon && dragon != null)

@@ -102,11 +102,7 @@ public class CreatureJointPanelTests : IDisposable
 
         P.OnClickMirrorJoint();
 
-        // Seen in the creature's own space, everything below the partner lies where the mirror
-        // across the body's middle (x to -x) puts what lies below the joint: a leg swung forward
-        // and out gives the other leg swung forward and out to its own side.
-        foreach (var (below, partnerBelow) in MirrorPairs(creature, joint, partner))
-            Near(Across(creature.Node.InverseTransformPoint(below.Position)), creature.Node.InverseTransformPoint(partnerBelow.Position));
+        MirrorImage.BelowIsMirrored(creature, joint, partner);
         Near(new Vector3(1.2f), partner.LocalScale);
         SameTurn(new Vector3(10f, 20f, 30f), joint.LocalRotation);
         var record = _scene.History[^1];
@@ -122,25 +118,6 @@ public class CreatureJointPanelTests : IDisposable
         Assert.True(Rotations.Same(mirrored, partner.LocalRotation));
         Near(new Vector3(1.2f), partner.LocalScale);
         Assert.False(Rotations.Same(jointBefore, joint.LocalRotation));
-    }
-
-    private static Vector3 Across(Vector3 p) => new(-p.X, p.Y, p.Z);
-
-    /// <summary>Each node below <paramref name="joint"/> with its twin below <paramref name="partner"/>, matched by place in the tree.</summary>
-    private static IEnumerable<(Node, Node)> MirrorPairs(TavixCreatureController creature, Node joint, Node partner)
-    {
-        var pairs = new List<(Node, Node)>();
-        void Walk(Node a, Node b)
-        {
-            for (int i = 0; i < Math.Min(a.ChildCount, b.ChildCount); i++)
-            {
-                pairs.Add((a.GetChild(i), b.GetChild(i)));
-                Walk(a.GetChild(i), b.GetChild(i));
-            }
-        }
-        Walk(joint, partner);
-        Assert.NotEmpty(pairs);
-        return pairs;
     }
 
     [Theory]

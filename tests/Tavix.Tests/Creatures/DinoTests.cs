@@ -41,7 +41,7 @@ public class DinoTests : IDisposable
     }
 
     [Fact]
-    public void The_mirror_swaps_l_and_r_rotations_as_quaternions_and_twice_gives_the_pose_back()
+    public void The_mirror_swaps_l_and_r_turns_seen_in_the_mirror_and_twice_gives_the_pose_back()
     {
         var dino = _scene.Dino(1);
         var l = dino.GetJointAtName("l_thigh")!;
@@ -50,15 +50,14 @@ public class DinoTests : IDisposable
         l.LocalEulerAngles = new Vector3(20f, 0f, 0f);
         r.LocalEulerAngles = new Vector3(0f, 0f, 10f);
         tail.LocalEulerAngles = new Vector3(0f, 25f, 0f);
-        var qr = r.LocalRotation;
 
         dino.SetMirrorPose();
 
-        // (x, y, z, -w) is the inverse turn of the partner's: the sides swap and turn back.
-        Assert.True(Rotations.Same(new Quaternion(qr.X, qr.Y, qr.Z, -qr.W), l.LocalRotation));
+        // A leg swung about the sideways axis gives the other leg the same swing; a
+        // sideways swing and the tail's turn go the other way.
         SameTurn(new Vector3(0f, 0f, -10f), l.LocalEulerAngles);
-        SameTurn(new Vector3(-20f, 0f, 0f), r.LocalEulerAngles);
-        SameTurn(new Vector3(0f, 25f, 0f), tail.LocalEulerAngles);
+        SameTurn(new Vector3(20f, 0f, 0f), r.LocalEulerAngles);
+        SameTurn(new Vector3(0f, -25f, 0f), tail.LocalEulerAngles);
 
         dino.SetMirrorPose();
         SameTurn(new Vector3(20f, 0f, 0f), l.LocalEulerAngles);

@@ -102,7 +102,7 @@ public class DragonTests : IDisposable
     }
 
     [Fact]
-    public void The_mirror_swaps_R_and_L_joints_leaves_centre_joints_and_twice_gives_the_pose_back()
+    public void The_mirror_swaps_R_and_L_joints_turns_centre_joints_the_other_way_and_twice_gives_the_pose_back()
     {
         var dragon = _scene.Dragon();
         var l = dragon.GetJointAtName("Wing_L_Finger_2")!;
@@ -113,11 +113,12 @@ public class DragonTests : IDisposable
 
         dragon.SetMirrorPose();
 
-        SameTurn(new Vector3(-10f, -20f, 30f), r.LocalEulerAngles);
+        SameTurn(new Vector3(10f, -20f, -30f), r.LocalEulerAngles);
         SameTurn(Vector3.Zero, l.LocalEulerAngles);
-        SameTurn(new Vector3(0f, 25f, 0f), neck.LocalEulerAngles);
+        SameTurn(new Vector3(0f, -25f, 0f), neck.LocalEulerAngles);
         dragon.SetMirrorPose();
         SameTurn(new Vector3(10f, 20f, 30f), l.LocalEulerAngles);
+        SameTurn(new Vector3(0f, 25f, 0f), neck.LocalEulerAngles);
     }
 
     [Fact]

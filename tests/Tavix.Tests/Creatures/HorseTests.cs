@@ -50,7 +50,7 @@ public class HorseTests : IDisposable
     }
 
     [Fact]
-    public void The_mirror_swaps_sides_turns_centre_joints_back_and_twice_gives_the_pose_back()
+    public void The_mirror_swaps_sides_turns_centre_joints_and_the_pelvis_the_other_way_and_twice_gives_the_pose_back()
     {
         var horse = _scene.Horse();
         var left = horse.GetJointAtName("horse_upperarm_left")!;
@@ -65,10 +65,12 @@ public class HorseTests : IDisposable
 
         horse.SetMirrorPose();
 
-        SameTurn(new Vector3(-10f, -20f, 30f), right.LocalEulerAngles);
-        SameTurn(new Vector3(0f, 0f, 5f), left.LocalEulerAngles);
+        // Seen in the mirror across the body's middle a turn about the sideways axis stays, the
+        // turns about the other two go the other way.
+        SameTurn(new Vector3(10f, -20f, -30f), right.LocalEulerAngles);
+        SameTurn(new Vector3(0f, 0f, -5f), left.LocalEulerAngles);
         SameTurn(new Vector3(0f, -30f, 0f), neck.LocalEulerAngles);
-        SameTurn(new Vector3(0f, 15f, 0f), pelvis.LocalEulerAngles);
+        SameTurn(new Vector3(0f, -15f, 0f), pelvis.LocalEulerAngles);
 
         horse.SetMirrorPose();
         var after = horse.CaptureJoints();
@@ -154,7 +156,7 @@ public class HorseTests : IDisposable
 
         M.OnClickAnimalMenu_Symm();
         Assert.Equal(HistoryType.mirrorPoseHorse, _scene.History[^1].workType);
-        SameTurn(new Vector3(-30f, 0f, 0f), horse.GetJointAtName("horse_thigh_left")!.LocalEulerAngles);
+        SameTurn(new Vector3(30f, 0f, 0f), horse.GetJointAtName("horse_thigh_left")!.LocalEulerAngles);
         M.UndoWork();
         SameTurn(new Vector3(30f, 0f, 0f), leg.LocalEulerAngles);
 

@@ -155,12 +155,14 @@ public sealed class DragonToeEditorTests
     }
 
     [Fact]
-    public void MirrorGivesTheOtherFootsToesTheMirroredAnglesAsOneRecordAndAgainNone()
+    public void MirrorGivesTheOtherFootsToesTheMirrorImageOfThisFootsAsOneRecordAndAgainNone()
     {
         using var scene = new EditorScene();
         var dragon = scene.Dragon();
+        dragon.Node.EulerAngles = new Vector3(0f, 40f, 0f);
         var editor = scene.Toes;
         editor.OpenPopup(dragon, 0, 0);
+        // Each toe curled down and spread out, its claw bent, with a twist.
         for (int n = 0; n < 4; n++)
         {
             dragon.GetJointAtName($"L_Finger{n}")!.LocalEulerAngles = new Vector3(10f + n, 20f, 30f + n);
@@ -173,11 +175,13 @@ public sealed class DragonToeEditorTests
 
         Assert.Equal(records + 1, scene.History.Count);
         Assert.Equal(HistoryType.setPresetDragon, scene.History[^1].workType);
+        // Seen across the body's middle a turn about the sideways axis stays, the other two go the other way.
         for (int n = 0; n < 4; n++)
         {
-            SameTurn(Rotations.Euler(-(10f + n), -20f, 30f + n), dragon.GetJointAtName($"R_Finger{n}")!.LocalRotation);
-            SameTurn(Rotations.Euler(5f, -7f * n, 12f), dragon.GetJointAtName($"R_Finger{n}1")!.LocalRotation);
+            SameTurn(Rotations.Euler(10f + n, -20f, -(30f + n)), dragon.GetJointAtName($"R_Finger{n}")!.LocalRotation);
+            SameTurn(Rotations.Euler(-5f, -7f * n, -12f), dragon.GetJointAtName($"R_Finger{n}1")!.LocalRotation);
         }
+        Creatures.MirrorImage.BelowIsMirrored(dragon, dragon.GetJointAtName("L_Hand")!, dragon.GetJointAtName("R_Hand")!);
         SameTurn(hind, dragon.GetJointAtName("R_Toe1")!.LocalRotation);
 
         editor.Mirror();

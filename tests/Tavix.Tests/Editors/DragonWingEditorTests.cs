@@ -78,12 +78,14 @@ public sealed class DragonWingEditorTests
     }
 
     [Fact]
-    public void MirrorGivesTheOtherWingTheMirroredAnglesAsOneRecordAndAgainNone()
+    public void MirrorGivesTheOtherWingTheMirrorImageOfThisWingsFingersAsOneRecordAndAgainNone()
     {
         using var scene = new EditorScene();
         var dragon = scene.Dragon();
+        dragon.Node.EulerAngles = new Vector3(0f, 40f, 0f);
         var editor = scene.Wings;
         editor.InitWings(dragon, 0);
+        // Every finger group bent: each finger folded back and down, its bones curled, with a twist.
         for (int g = 1; g <= 4; g++)
             foreach (var suffix in new[] { "", "02", "03" })
                 dragon.GetJointAtName($"Wing_L_Finger_{g}{suffix}")!.LocalEulerAngles = new Vector3(5f * g, 10f + suffix.Length, 15f);
@@ -94,9 +96,11 @@ public sealed class DragonWingEditorTests
 
         Assert.Equal(records + 1, scene.History.Count);
         Assert.Equal(HistoryType.setPresetDragon, scene.History[^1].workType);
+        // Seen across the body's middle a turn about the sideways axis stays, the other two go the other way.
         for (int g = 1; g <= 4; g++)
             foreach (var suffix in new[] { "", "02", "03" })
-                SameTurn(Rotations.Euler(-5f * g, -(10f + suffix.Length), 15f), dragon.GetJointAtName($"Wing_R_Finger_{g}{suffix}")!.LocalRotation);
+                SameTurn(Rotations.Euler(5f * g, -(10f + suffix.Length), -15f), dragon.GetJointAtName($"Wing_R_Finger_{g}{suffix}")!.LocalRotation);
+        Creatures.MirrorImage.BelowIsMirrored(dragon, dragon.GetJointAtName("Wing_L_Finger_Group")!, dragon.GetJointAtName("Wing_R_Finger_Group")!);
         SameTurn(arm, dragon.GetJointAtName("Wing_R_Arm")!.LocalRotation);
 
         editor.MirrorWings();
@@ -105,7 +109,7 @@ public sealed class DragonWingEditorTests
         scene.Manager.UndoWork();
         SameTurn(Quaternion.Identity, dragon.GetJointAtName("Wing_R_Finger_203")!.LocalRotation);
         scene.Manager.RedoWork();
-        SameTurn(Rotations.Euler(-10f, -12f, 15f), dragon.GetJointAtName("Wing_R_Finger_203")!.LocalRotation);
+        SameTurn(Rotations.Euler(10f, -12f, -15f), dragon.GetJointAtName("Wing_R_Finger_203")!.LocalRotation);
     }
 
     [Fact]

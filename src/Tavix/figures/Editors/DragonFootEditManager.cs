@@ -153,12 +153,16 @@ public sealed class DragonFootEditManager : Component
         TakeBaselines();
     }
 
-    /// <summary>The twin takes the mirrored angles of <paramref name="source"/>; true when that changed it.</summary>
+    /// <summary>
+    /// The twin takes <paramref name="source"/>'s turn seen in the mirror across the body's middle
+    /// (the dragon's joints rest unturned, their sideways axis the body's), so a toe curled down
+    /// and in gives the twin curled down and in to its own side; true when that changed it.
+    /// </summary>
     internal static bool MirrorJoint(Node? source, Node? twin)
     {
         if (source == null || twin == null) return false;
         var was = twin.LocalRotation;
-        twin.LocalEulerAngles = EditorSliders.MirrorEuler(source.LocalEulerAngles);
+        twin.LocalRotation = tavixModelController.MirrorRotation(source.LocalRotation);
         return !Rotations.Same(was, twin.LocalRotation);
     }
 

@@ -64,7 +64,4 @@ public static class EditorSliders
         for (int i = 0; i < tabs.Length && i < count; i++)
             if (tabs[i] != null) tabs[i]!.SetSelect(i == selected);
     }
-
-    /// <summary>The local Euler angles (−x, −y, z): a joint's angles as its twin on the other side holds them.</summary>
-    public static Vector3 MirrorEuler(Vector3 e) => new(-e.X, -e.Y, e.Z);
 }
