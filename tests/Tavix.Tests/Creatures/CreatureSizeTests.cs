@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavix.Content;
 using Tavix.Content.Animation;
 using Tavix.Content.Creatures;
 using Tavix.Content.Figures;
@@ -12,7 +13,8 @@ namespace Tavix.Tests.Creatures;
 /// </summary>
 public class CreatureSizeTests
 {
-    private static readonly Lazy<Node> Figure = new(() => HumanFigureFactory.Build(0));
+    // The default figure as the scene makes it, at scene size.
+    private static readonly Lazy<Node> Figure = new(() => FigureTemplates.Build(0, dressed: false));
 
     private static float FigureHeight => Top(Figure.Value);
 

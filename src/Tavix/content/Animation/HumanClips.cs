@@ -44,11 +44,14 @@ public static class HumanClips
         }
     }
 
-    /// <summary>Category <paramref name="category"/>'s controller, authored on the plain figure's rig.</summary>
+    /// <summary>
+    /// Category <paramref name="category"/>'s controller, authored on the plain figure's rig at
+    /// scene size: the motions' shifts are written for the shaped figure and shrink with it.
+    /// </summary>
     public static AnimatorController Controller(int category)
     {
-        var rig = HumanFigureFactory.BuildRig(0);
-        var motions = States[Math.Clamp(category, 0, States.Length - 1)].Select(s => MotionOf(s)!);
+        var rig = StandInScale.Fit(HumanFigureFactory.BuildRig(0));
+        var motions = States[Math.Clamp(category, 0, States.Length - 1)].Select(s => MotionOf(s)!.GrowShifts(() => StandInScale.Factor));
         return ClipAuthor.Controller(ControllerNames[Math.Clamp(category, 0, 2)], rig, motions);
     }
 

@@ -267,35 +267,7 @@ internal sealed class CreatureBuilder
     /// </summary>
     public void Grow(float factor) => Grow(Root, factor);
 
-    internal static void Grow(Node root, float factor)
-    {
-        if (factor == 1f) return;
-        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var node in root.Walk())
-        {
-            if (!ReferenceEquals(node, root)) node.LocalPosition *= factor;
-            foreach (var skinned in node.GetComponents<SkinnedMeshRenderer>())
-                if (skinned.SharedMesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
-            foreach (var plain in node.GetComponents<MeshRenderer>())
-                if (plain.Mesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
-            foreach (var collider in node.GetComponents<MeshCollider>())
-                if (collider.SharedMesh is { } m && meshes.Add(m)) GrowMesh(m, factor);
-        }
-    }
-
-    // A bind pose is rigid (a turn and an offset), so growing the space around it only grows its offset.
-    private static void GrowMesh(Mesh mesh, float factor)
-    {
-        mesh.Vertices = mesh.Vertices.Select(v => v * factor).ToArray();
-        var binds = mesh.BindPoses;
-        if (binds.Length > 0)
-        {
-            var grown = binds.ToArray();
-            for (int i = 0; i < grown.Length; i++) grown[i].Translation *= factor;
-            mesh.BindPoses = grown;
-        }
-        mesh.RecalculateBounds();
-    }
+    internal static void Grow(Node root, float factor) => StandInScale.GrowNodes(root, factor, m => StandInScale.GrowMesh(m, factor));
 
     /// <summary>A coat texture: a base colour with soft darker dapples, or its wire look (grid lines on a pale ground).</summary>
     public static Texture2D Coat(string name, Color colour, bool wire, int size = 32)

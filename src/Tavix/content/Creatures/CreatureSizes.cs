@@ -36,7 +36,7 @@ public static class CreatureSizes
     /// <summary>The height of the default figure's body, soles to crown, in scene units.</summary>
     public static float MeasureFigureHeight()
     {
-        var figure = HumanFigureFactory.Build(0);
+        var figure = StandInScale.Fit(HumanFigureFactory.Build(0));
         var mesh = figure.GetComponent<tavixModelController>()?.bodyRenderer?.SharedMesh;
         if (mesh is null || mesh.VertexCount == 0)
             throw new InvalidOperationException("The default figure has no body to measure.");

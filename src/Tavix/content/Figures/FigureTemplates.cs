@@ -39,8 +39,12 @@ public static class FigureTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var (path, type, dressed) in ResourcePaths())
-            resources.Register(path, () => Looks.FigureLooks.Dress(HumanFigureFactory.Build(type, dressed), type));
+            resources.Register(path, () => Build(type, dressed));
     }
+
+    /// <summary>The template of figure type <paramref name="type"/> as the scene makes figures from it: with its looks, at scene size.</summary>
+    public static Node Build(int type, bool dressed) =>
+        StandInScale.Fit(Looks.FigureLooks.Dress(HumanFigureFactory.Build(type, dressed), type));
 
     /// <summary>Every resource path a figure template is registered under, with its type and look.</summary>
     public static IEnumerable<(string Path, int Type, bool Dressed)> ResourcePaths()
@@ -88,7 +92,7 @@ public static class FigureTemplates
         ArgumentNullException.ThrowIfNull(pack);
         RegisterPackCodecs();
         foreach (int t in TypesOfPack(DownloadedFigurePack))
-            pack.Add(DownloadedPackAssetFolder + tavixMainManager.DefaultModelNames[t] + ".prefab", Looks.FigureLooks.Dress(HumanFigureFactory.Build(t, dressed: true), t));
+            pack.Add(DownloadedPackAssetFolder + tavixMainManager.DefaultModelNames[t] + ".prefab", Build(t, dressed: true));
         return pack;
     }
 }

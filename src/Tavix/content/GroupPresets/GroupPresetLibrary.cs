@@ -17,7 +17,7 @@ public sealed record PresetProp(int Category, int Index, Vector3 Position, float
 /// <summary>A vehicle of a preset arrangement, by vehicle type.</summary>
 public sealed record PresetVehicle(int Type, Vector3 Position, float Yaw);
 
-/// <summary>One preset arrangement; its members stand relative to a group at the origin.</summary>
+/// <summary>One preset arrangement; its members stand relative to a group at the origin, in shaping units (see <see cref="StandInScale"/>).</summary>
 public sealed record GroupPresetDesign(string Name, PresetFigure[] Figures, PresetProp[] Props, PresetVehicle[] Vehicles);
 
 /// <summary>One category tab of presets: its title string, the packs it needs and its thumbnail prefix.</summary>
@@ -159,11 +159,11 @@ public static class GroupPresetLibrary
         preset.Props = design.Props.Select(p => new PresetGroupPose_Props
         {
             propCategory = p.Category, propID = p.Index, MaterialIndex = p.Colour,
-            myPosition = p.Position, myRotate = new Vector3(0f, p.Yaw, 0f), myScale = Vector3.One,
+            myPosition = StandInScale.Scene(p.Position), myRotate = new Vector3(0f, p.Yaw, 0f), myScale = Vector3.One,
         }).ToArray();
         preset.Vehicles = design.Vehicles.Select(v => new PresetGroupPose_Vehicle
         {
-            vehicleType = v.Type, Position = v.Position, rootRotation = new Vector3(0f, v.Yaw, 0f), scale = Vector3.One,
+            vehicleType = v.Type, Position = StandInScale.Scene(v.Position), rootRotation = new Vector3(0f, v.Yaw, 0f), scale = Vector3.One,
         }).ToArray();
         return root;
     }
@@ -181,7 +181,7 @@ public static class GroupPresetLibrary
         var template = new PresetGroupPose_Human
         {
             modelType = f.Type,
-            myPosition = f.Position,
+            myPosition = StandInScale.Scene(f.Position),
             myRotation = new Vector3(0f, f.Yaw, 0f),
             myJointList = new List<Vector3>(posed.myJointList),
             mySubJoints = new List<Vector3>(posed.mySubJoints),

@@ -102,7 +102,8 @@ public static class FigureLooks
         var body = figure.bodyRenderer!;
         var hips = figure.RootHip!.FindChild("Hips")!;
         var solver = root.AddComponent<ClothSolver>();
-        // The figure is about seventeen units tall, so gravity is ten times the metric one.
+        // The figure is shaped about seventeen units tall, so gravity is ten times the metric one
+        // (it shrinks with the figure to scene size).
         solver.Gravity = new Vector3(0f, -98f, 0f);
         solver.Iterations = 6;
         figure.myVestroSolver = solver;

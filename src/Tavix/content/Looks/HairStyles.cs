@@ -69,7 +69,7 @@ public static class HairStyles
             for (int n = 1; n < count; n++)
             {
                 int style = n;
-                resources.Register(string.Format(format, n), () => Build(body, female, style, string.Format(format, style)));
+                resources.Register(string.Format(format, n), () => StandInScale.Fit(Build(body, female, style, string.Format(format, style))));
             }
     }
 
@@ -155,7 +155,8 @@ public static class HairStyles
                 node = next;
             }
             var chain = first.AddComponent<BoneChain>();
-            // The figure is about seventeen units tall, so gravity is ten times the metric one.
+            // The figure is shaped about seventeen units tall, so gravity is ten times the metric one
+            // (it shrinks with the figure to scene size).
             chain.Gravity = new Vector3(0f, -98f, 0f);
             chain.Stiffness = 0.06f;
             chain.Damping = 0.14f;

@@ -21,12 +21,12 @@ public static class HeadAccessories
         for (int n = 1; n < GlassesCount; n++)
         {
             int k = n;
-            resources.Register(tavixModelController.GlassesResource(n), () => Glasses(k));
+            resources.Register(tavixModelController.GlassesResource(n), () => StandInScale.Fit(Glasses(k)));
         }
         for (int n = 1; n < HairAcceCount; n++)
         {
             int k = n;
-            resources.Register(tavixModelController.HairAcceResource(n), () => HairAcce(k));
+            resources.Register(tavixModelController.HairAcceResource(n), () => StandInScale.Fit(HairAcce(k)));
         }
     }
 

@@ -31,7 +31,7 @@ public static class Shoes
             for (int n = 1; n < Count; n++)
             {
                 int b = body, k = n;
-                resources.Register(tavixModelController.ShoeResource(body, n), () => Build(b, k));
+                resources.Register(tavixModelController.ShoeResource(body, n), () => StandInScale.Fit(Build(b, k)));
             }
     }
 

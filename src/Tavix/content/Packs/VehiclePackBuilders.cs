@@ -27,7 +27,7 @@ public sealed class BicyclePackBuilder : IContentPackBuilder
     {
         VehiclePackCodecs.Register();
         for (int t = 0; t < VehicleFactory.FirstCarType; t++)
-            pack.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AssetPath, t), VehicleFactory.BuildBicycle(t));
+            pack.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AssetPath, t), StandInScale.Fit(VehicleFactory.BuildBicycle(t)));
     }
 }
 
@@ -44,6 +44,6 @@ public sealed class CarPackBuilder : IContentPackBuilder
     {
         VehiclePackCodecs.Register();
         for (int t = VehicleFactory.FirstCarType; t <= VehicleFactory.LastType; t++)
-            pack.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AssetPath, t - VehicleFactory.FirstCarType + 1), VehicleFactory.BuildCar(t));
+            pack.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AssetPath, t - VehicleFactory.FirstCarType + 1), StandInScale.Fit(VehicleFactory.BuildCar(t)));
     }
 }

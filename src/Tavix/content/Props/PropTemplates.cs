@@ -73,7 +73,7 @@ public static class PropTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var (path, family, number, held) in ResourcePaths())
-            resources.Register(path, () => Build(family, number, held));
+            resources.Register(path, () => StandInScale.Fit(Build(family, number, held)));
     }
 
     /// <summary>Every resource path a prop template is registered under, with what it is.</summary>
