@@ -190,11 +190,13 @@ public abstract class TavixCreatureController : Component
 
     /// <summary>
     /// Mirrors the whole pose across the body's middle. Every creature faces +Z with its right
-    /// side towards +X and its joints rest unturned, so the mirror plane is the joints' own YZ
-    /// plane, as for a figure: twins swap their turns and scales, each seen in the mirror, middle
-    /// joints turn the other way in place and the pelvis's offset goes over to the other side.
-    /// A forward swing stays a forward swing on the other leg. Mirroring twice gives the pose back,
-    /// which is how undo and redo replay it. A missing twin is logged and skipped.
+    /// side towards +X, so the mirror plane is the rig's YZ plane, as for a figure: twins swap
+    /// their turns and scales, each seen in the mirror, middle joints turn the other way in place
+    /// and the pelvis's offset goes over to the other side. A forward swing stays a forward swing
+    /// on the other leg. Each turn is mirrored as the change from its joint's rest turn, so a
+    /// joint that rests turned (a jaw, whose forward axis is its hinge) keeps its rest and an open
+    /// jaw stays open. Mirroring twice gives the pose back, which is how undo and redo replay it.
+    /// A missing twin is logged and skipped.
     /// </summary>
     public virtual void SetMirrorPose()
     {
@@ -202,7 +204,7 @@ public abstract class TavixCreatureController : Component
         {
             if (!joint) continue;
             string? twinName = WholeMirrorTwinOf(joint.Name);
-            if (twinName is null) joint.LocalRotation = tavixModelController.MirrorRotation(joint.LocalRotation);
+            if (twinName is null) joint.LocalRotation = MirrorOverRest(joint.LocalRotation, RestOf(joint), RestOf(joint));
             else if (twinName.Length == 0) continue;
             else if (GetJointAtName(twinName) is { } twin) SwapMirrored(joint, twin);
             else Log.Warning("NotFound Mirror Objects : " + joint.Name);
@@ -211,14 +213,34 @@ public abstract class TavixCreatureController : Component
     }
 
     /// <summary>A pair read before either is written: each side takes the other's turn seen in the mirror, and its scale.</summary>
-    private static void SwapMirrored(Node joint, Node twin)
+    private void SwapMirrored(Node joint, Node twin)
     {
         Quaternion jr = joint.LocalRotation, tr = twin.LocalRotation;
+        Quaternion jRest = RestOf(joint), tRest = RestOf(twin);
         Vector3 js = joint.LocalScale, ts = twin.LocalScale;
-        joint.LocalRotation = tavixModelController.MirrorRotation(tr);
+        joint.LocalRotation = MirrorOverRest(tr, tRest, jRest);
         joint.LocalScale = ts;
-        twin.LocalRotation = tavixModelController.MirrorRotation(jr);
+        twin.LocalRotation = MirrorOverRest(jr, jRest, tRest);
         twin.LocalScale = js;
+    }
+
+    /// <summary>The joint's turn in the start pose; none for a joint the list does not hold.</summary>
+    private Quaternion RestOf(Node joint)
+    {
+        int i = GetJointArry(joint);
+        return i >= 0 && i < listDefaultJointRot.Count && listDefaultJointRot[i] != Vector3.Zero
+            ? Rotations.Euler(listDefaultJointRot[i]) : Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// A turn <paramref name="q"/> over rest <paramref name="from"/>, seen in the mirror, laid over
+    /// rest <paramref name="to"/>: the change from the rest, taken in the parent's axes, is what
+    /// the mirror reflects. For joints resting unturned this is the figures' mirror of the turn.
+    /// </summary>
+    private static Quaternion MirrorOverRest(Quaternion q, Quaternion from, Quaternion to)
+    {
+        if (from.IsIdentity && to.IsIdentity) return tavixModelController.MirrorRotation(q);
+        return Quaternion.Normalize(tavixModelController.MirrorRotation(q * Quaternion.Conjugate(from)) * to);
     }
 
     // ---- pick meshes, ground, visibility ------------------------------------------------------------

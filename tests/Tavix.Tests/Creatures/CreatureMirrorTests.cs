@@ -25,7 +25,8 @@ public class CreatureMirrorTests : IDisposable
     /// Each kind's pose: a foreleg swung forward and out with a twist, the other side's hind leg
     /// swung back, a neck turned and bent to one side, the pelvis turned and moved off the middle,
     /// a scaled limb; the dragon also has its right wing raised and a wing finger group bent, the
-    /// horse its left stirrup moved and scaled.
+    /// horse its left stirrup moved and scaled; the jaw is open and swung to one side. Each turn
+    /// is over the joint's rest turn.
     /// </summary>
     private static readonly Dictionary<string, (string Joint, Vector3 Euler, float Scale)[]> Poses = new()
     {
@@ -34,18 +35,20 @@ public class CreatureMirrorTests : IDisposable
             ("horse_upperarm_left", new(-40f, 12f, -15f), 1f), ("horse_forearm_left", new(-10f, 0f, 0f), 1.2f),
             ("horse_thigh_right", new(25f, -5f, 8f), 1f), ("horse_Neck1", new(10f, 30f, 12f), 1f),
             ("horse_Pelvis", new(4f, 15f, -6f), 1f), ("horse_stirrup_left", new(10f, 20f, 30f), 1.3f),
+            ("horse_Jaw", new(4f, -10f, 25f), 1f),
         ],
         ["dragon"] =
         [
             ("L_UpperArm", new(-40f, 12f, -15f), 1f), ("L_ForeArm", new(-10f, 0f, 0f), 1.2f),
             ("R_Thigh", new(25f, -5f, 8f), 1f), ("Neck3", new(10f, 30f, 12f), 1f), ("Pelvis", new(4f, 15f, -6f), 1f),
             ("Wing_R_Arm", new(5f, -10f, 40f), 1f), ("Wing_R_Finger_Group", new(0f, 25f, -20f), 1f),
-            ("Wing_L_Finger_2", new(10f, 20f, 30f), 1f),
+            ("Wing_L_Finger_2", new(10f, 20f, 30f), 1f), ("Jaw", new(4f, -10f, 25f), 1f),
         ],
         ["dino"] =
         [
             ("l_thigh", new(-40f, 12f, -15f), 1f), ("l_shin", new(-10f, 0f, 0f), 1.2f), ("r_upperarm", new(25f, -5f, 8f), 1f),
             ("neck02", new(10f, 30f, 12f), 1f), ("tail03", new(0f, -20f, 5f), 1f), ("ROOTSH", new(4f, 15f, -6f), 1f),
+            ("Jaw", new(4f, -10f, 25f), 1f),
         ],
     };
 
@@ -57,7 +60,7 @@ public class CreatureMirrorTests : IDisposable
         foreach (var (name, euler, scale) in Poses[kind])
         {
             var joint = creature.GetJointAtName(name)!;
-            joint.LocalEulerAngles = euler;
+            joint.LocalRotation *= Rotations.Euler(euler);
             joint.LocalScale = new Vector3(scale);
         }
         creature.GetPelvis()!.LocalPosition += new Vector3(0.15f, 0.05f, -0.08f);
@@ -66,12 +69,20 @@ public class CreatureMirrorTests : IDisposable
 
     private readonly record struct Frame(Vector3 Position, Vector3 Up, Vector3 Forward);
 
-    /// <summary>Where each joint is and which way its axes point, in the creature's own space.</summary>
+    /// <summary>
+    /// Where each joint is and which way it points, in the creature's own space: its up, and the
+    /// axis of its own that points forward at rest (its forward axis, but for a jaw, whose forward
+    /// axis is its sideways hinge).
+    /// </summary>
     private static Dictionary<string, Frame> Frames(TavixCreatureController creature)
     {
         var root = creature.Node;
-        return creature.myJointList.ToDictionary(j => j.Name, j =>
-            new Frame(root.InverseTransformPoint(j.Position), root.InverseTransformDirection(j.Up), root.InverseTransformDirection(j.Forward)));
+        return creature.myJointList.Select((j, i) => (j, i)).ToDictionary(p => p.j.Name, p =>
+        {
+            var ahead = Vector3.Transform(Vector3.UnitZ, Quaternion.Conjugate(Rotations.Euler(creature.listDefaultJointRot[p.i])));
+            return new Frame(root.InverseTransformPoint(p.j.Position), root.InverseTransformDirection(p.j.Up),
+                root.InverseTransformDirection(p.j.TransformDirection(ahead)));
+        });
     }
 
     private static List<(Quaternion Rotation, Vector3 Scale, Vector3 Position)> Capture(TavixCreatureController creature) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavix.Content.Poses;
+using Tavix.Content.Creatures;
 using Tavix.Engine;
 using Tavix.Tests.Creatures;
 using Tavix.Tests.Pose;
@@ -203,7 +204,8 @@ public sealed class CreaturePresetTests : IDisposable
         Assert.Equal(2, picker.ModelType);
         picker.SelectItem(1); // roaring
         var jaw = dragon.myJointList.First(j => j.Name == "Jaw");
-        PoseFigure.AssertSame(Rotations.Euler(CreaturePresets.DragonPoses()[1].Joints["Jaw"]), jaw.LocalRotation, "jaw");
+        // The stored turn is over the jaw's rest, whose forward axis is its hinge.
+        PoseFigure.AssertSame(CreatureBuilder.HingeRest * Rotations.Euler(CreaturePresets.DragonPoses()[1].Joints["Jaw"]), jaw.LocalRotation, "jaw");
         picker.onClickClose();
         Assert.Equal(HistoryType.setPresetDragon, Assert.Single(M.myWorkHitoryList).workType);
 

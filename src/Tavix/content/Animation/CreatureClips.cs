@@ -9,7 +9,8 @@ namespace Tavix.Content.Animation;
 /// The creatures' clips, shipped in their packs: one controller for the horse (pack 2), one for
 /// the dragon (pack 1) and one per dinosaur type (pack 8). They turn the creature's joints
 /// themselves and shift its pelvis; leaving the animation puts the pelvis back. Turn signs are
-/// the figures' (a negative X swings a leg forward, a positive X folds a lower leg back).
+/// the figures' (a negative X swings a leg forward, a positive X folds a lower leg back); a jaw
+/// rests turned so that its forward axis is its hinge, and a positive Z opens it.
 /// </summary>
 public static class CreatureClips
 {
@@ -49,7 +50,7 @@ public static class CreatureClips
                 m.Turn("horse_Neck", p => new Vector3(14f + 4f * Wave(p), 6f * Wave(p, 0.2f), 0f));
                 m.Turn("horse_Neck1", p => new Vector3(8f + 3f * Wave(p, 0.1f), 4f * Wave(p, 0.3f), 0f));
                 m.Turn("horse_Head", p => new Vector3(10f + 4f * Wave(p, 0.2f), 0f, 0f));
-                m.Turn("horse_Jaw", p => new Vector3(4f * Bump(p, 0.6f, 0.1f), 0f, 0f));
+                m.Turn("horse_Jaw", p => new Vector3(0f, 0f, 4f * Bump(p, 0.6f, 0.1f)));
                 m.Turn("horse_ear_left", p => new Vector3(-25f * Bump(p, 0.3f, 0.08f), 0f, 0f));
                 m.Turn("horse_ear_right", p => new Vector3(-25f * Bump(p, 0.75f, 0.08f), 0f, 0f));
                 // Resting a hind leg: the hip drops on that side and the hoof tips onto its toe.
@@ -106,7 +107,7 @@ public static class CreatureClips
                     m.Turn(neck[i], p => new Vector3(1.5f * Wave(p, lag, 2), 4f * Wave(p, lag), 0f));
                 }
                 m.Turn("Head", p => new Vector3(-3f * Wave(p, 0.2f, 2), 6f * Wave(p, -0.25f), 0f));
-                m.Turn("Jaw", p => new Vector3(10f * Bump(p, 0.55f, 0.15f), 0f, 0f));
+                m.Turn("Jaw", p => new Vector3(0f, 0f, 10f * Bump(p, 0.55f, 0.15f)));
                 m.Turn("Spine2", p => new Vector3(1.5f * Wave(p, 0f, 2), 0f, 0f));
                 Wings(m, p => 8f + 4f * Wave(p, 0f, 2), p => -6f, p => -4f);
                 return m;
@@ -149,7 +150,7 @@ public static class CreatureClips
                 m.Turn("Pelvis", p => new Vector3(-8f * roar(p), 0f, 0f));
                 for (int i = 0; i < 4; i++) m.Turn(neck[i], p => new Vector3(-9f * roar(p), 0f, 0f));
                 m.Turn("Head", p => new Vector3(-14f * roar(p) + 10f * Bump(p, 0.3f, 0.3f), 0f, 0f));
-                m.Turn("Jaw", p => new Vector3(42f * Bump(p, 0.2f, 0.5f), 0f, 0f));
+                m.Turn("Jaw", p => new Vector3(0f, 0f, 42f * Bump(p, 0.2f, 0.5f)));
                 Wings(m, p => -34f * roar(p) + 6f, p => -20f * roar(p), p => -14f * roar(p));
                 TailSway(m, tail, 3f, 2, 0.05f);
                 return m;
@@ -204,7 +205,7 @@ public static class CreatureClips
                     m.Turn(neck[i], p => new Vector3(2f * Wave(p, lag, 2), 7f * Wave(p, lag), 0f));
                 }
                 m.Turn("Head", p => new Vector3(-3f * Wave(p, 0.3f, 2), 8f * Wave(p, -0.2f), 0f));
-                m.Turn("Jaw", p => new Vector3(9f * Bump(p, 0.6f, 0.12f), 0f, 0f));
+                m.Turn("Jaw", p => new Vector3(0f, 0f, 9f * Bump(p, 0.6f, 0.12f)));
                 m.Turn("spine01", p => new Vector3(1.5f * Wave(p, 0f, 2), 0f, 0f));
                 if (biped)
                     foreach (var s in new[] { "l_", "r_" }) m.Turn($"{s}forearm", p => new Vector3(-8f * Wave(p, s == "l_" ? 0f : 0.3f, 2), 0f, 0f));
@@ -237,7 +238,7 @@ public static class CreatureClips
                 m.Turn("ROOTSH", p => new Vector3(-(biped ? 6f : 4f) * roar(p), 0f, 0f));
                 for (int i = 0; i < neck.Length; i++) m.Turn(neck[i], p => new Vector3(-8f * roar(p), 3f * Wave(p, 0f, 2) * roar(p), 0f));
                 m.Turn("Head", p => new Vector3(-10f * roar(p), 0f, 0f));
-                m.Turn("Jaw", p => new Vector3(38f * Bump(p, 0.2f, 0.48f), 0f, 0f));
+                m.Turn("Jaw", p => new Vector3(0f, 0f, 38f * Bump(p, 0.2f, 0.48f)));
                 if (biped)
                     foreach (var s in new[] { "l_", "r_" }) m.Turn($"{s}upperarm", p => new Vector3(-25f * roar(p), 0f, 0f));
                 TailSway(m, tail, 6f, 2, 0.08f);

@@ -38,16 +38,50 @@ internal sealed class CreatureBuilder
         return node;
     }
 
-    /// <summary>A rounded cone in the joint's space from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Limb(string joint, Vector3 a, Vector3 b, float ra, float rb, float blend = 0.06f) =>
-        _solids.Add(new Solid(_joints[joint], SolidKind.Cone, a, b, ra, rb, blend));
+    /// <summary>
+    /// The rest turn of a hinge joint: a quarter turn about up that lays the joint's forward axis
+    /// along the body's sideways axis (+X), the line a jaw opens about.
+    /// </summary>
+    public static Quaternion HingeRest => Rotations.LookRotation(Vector3.UnitX, Vector3.UnitY);
+
+    /// <summary>
+    /// A joint that opens like a hinge about its parent's sideways axis (a jaw): it rests turned by
+    /// <see cref="HingeRest"/>, so a turn about its own forward axis opens and closes it, as the
+    /// slider panel turns a creature's jaw. Its offset and solids are still written in the
+    /// parent's unturned axes (forward +Z); the builder carries the solids into the joint's own
+    /// axes, so the built shape is the same as an unturned joint's. A hinge joint has no children.
+    /// </summary>
+    public Node HingeJoint(string name, string parent, Vector3 offset)
+    {
+        var node = Joint(name, parent, offset);
+        node.LocalRotation = HingeRest;
+        return node;
+    }
+
+    /// <summary>A point or direction written in the rig's unturned axes, in the joint's own axes.</summary>
+    private static Vector3 InJointAxes(Node joint, Vector3 v) =>
+        Rotations.Same(joint.LocalRotation, Quaternion.Identity) ? v : Vector3.Transform(v, Quaternion.Conjugate(joint.LocalRotation));
+
+    /// <summary>A rounded cone from <paramref name="a"/> to <paramref name="b"/>, written in the rig's unturned axes at the joint.</summary>
+    public void Limb(string joint, Vector3 a, Vector3 b, float ra, float rb, float blend = 0.06f)
+    {
+        var node = _joints[joint];
+        _solids.Add(new Solid(node, SolidKind.Cone, InJointAxes(node, a), InJointAxes(node, b), ra, rb, blend));
+    }
 
     /// <summary>A limb from the joint to its child joint.</summary>
     public void LimbTo(string joint, string child, float ra, float rb, float blend = 0.06f) =>
-        Limb(joint, Vector3.Zero, _joints[child].LocalPosition, ra, rb, blend);
+        _solids.Add(new Solid(_joints[joint], SolidKind.Cone, Vector3.Zero, _joints[child].LocalPosition, ra, rb, blend));
 
-    public void Blob(string joint, Vector3 centre, Vector3 radii, float blend = 0.08f) =>
-        _solids.Add(new Solid(_joints[joint], SolidKind.Ellipsoid, centre, radii, 0f, 0f, blend));
+    /// <summary>
+    /// An ellipsoid written in the rig's unturned axes at the joint. Its radii follow the joint's
+    /// axes, which keeps its shape for joints that rest unturned or turned by quarter turns.
+    /// </summary>
+    public void Blob(string joint, Vector3 centre, Vector3 radii, float blend = 0.08f)
+    {
+        var node = _joints[joint];
+        _solids.Add(new Solid(node, SolidKind.Ellipsoid, InJointAxes(node, centre), Vector3.Abs(InJointAxes(node, radii)), 0f, 0f, blend));
+    }
 
     /// <summary>
     /// A rigid part that follows <paramref name="bone"/>: a skinned mesh on its own node under

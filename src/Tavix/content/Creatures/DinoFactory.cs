@@ -85,7 +85,7 @@ public static class DinoFactory
         b.Joint("neck03", "neck02", neckStep);
         b.Joint("Head", "neck03", neckStep);
         var headDir = Vector3.Normalize(new Vector3(0f, -0.25f, 1f));
-        b.Joint("Jaw", "Head", new Vector3(0f, -0.45f * s.HeadRadius, 0.1f * s.HeadLength));
+        b.HingeJoint("Jaw", "Head", new Vector3(0f, -0.45f * s.HeadRadius, 0.1f * s.HeadLength));
 
         float shoulderY = s.Hip + 0.04f * L + (s.Biped ? 0.06f * L : 0.02f * L) - 0.3f * g;
         foreach (var (side, x) in Sides)

@@ -58,7 +58,7 @@ public static class DragonFactory
             last = n;
         }
         b.Joint("Head", last, new Vector3(0f, 0.1f, 0.1f));
-        b.Joint("Jaw", "Head", new Vector3(0f, -0.12f, 0.12f));
+        b.HingeJoint("Jaw", "Head", new Vector3(0f, -0.12f, 0.12f));
         foreach (var (s, x) in Sides)
         {
             b.Joint($"{s}_Horn", "Head", new Vector3(0.1f * x, 0.14f, -0.05f));

@@ -73,7 +73,7 @@ public static class HorseFactory
         b.Joint("horse_Neck1", "horse_Neck", new Vector3(0f, 0.22f, 0.15f));
         b.Joint("horse_Neck2", "horse_Neck1", new Vector3(0f, 0.2f, 0.11f));
         b.Joint("horse_Head", "horse_Neck2", new Vector3(0f, 0.12f, 0.06f));
-        b.Joint("horse_Jaw", "horse_Head", new Vector3(0f, -0.14f, 0.1f));
+        b.HingeJoint("horse_Jaw", "horse_Head", new Vector3(0f, -0.14f, 0.1f));
         foreach (var (side, x) in Sides)
             b.Joint($"horse_ear_{side}", "horse_Head", new Vector3(0.07f * x, 0.07f, -0.03f));
         foreach (var (side, x) in Sides)

@@ -5,9 +5,11 @@ namespace Tavix.Content.Poses;
 
 /// <summary>
 /// The stored horse and dragon poses of the pose picker. Both creatures face +Z with their legs
-/// straight down and every joint unturned at rest; as on the figures, a leg swings forward with
-/// a negative X turn, a neck or tail bows down with a positive one, and the right side takes
-/// the left side's turn mirrored (Y and Z change sign).
+/// straight down and every joint but the jaw unturned at rest; each turn is given over the
+/// joint's rest turn. As on the figures, a leg swings forward with a negative X turn, a neck or
+/// tail bows down with a positive one, and the right side takes the left side's turn mirrored
+/// (Y and Z change sign). The jaw rests with its forward axis along its hinge, so a positive Z
+/// opens the mouth.
 /// </summary>
 public static class CreaturePresets
 {
@@ -67,7 +69,7 @@ public static class CreaturePresets
         Horse("Rearing")
             .Set("horse_Pelvis", -34f, 0f, 0f).Both("horse_thigh_left", 30f, 0f, 0f).Both("horse_calf_left", 8f, 0f, 0f)
             .Both("horse_upperarm_left", -46f, 0f, 0f).Both("horse_forearm_left", 96f, 0f, 0f).Both("horse_hand_left", 20f, 0f, 0f)
-            .Chain(HorseNeck, -6f, 0f, 0f).Set("horse_Head", 16f, 0f, 0f).Set("horse_Jaw", 14f, 0f, 0f).Chain(HorseTail, 14f, 0f, 0f),
+            .Chain(HorseNeck, -6f, 0f, 0f).Set("horse_Head", 16f, 0f, 0f).Set("horse_Jaw", 0f, 0f, 14f).Chain(HorseTail, 14f, 0f, 0f),
         Horse("Galloping")
             .Set("horse_upperarm_left", -42f, 0f, 0f).Set("horse_forearm_left", 12f, 0f, 0f)
             .Set("horse_upperarm_right", -20f, 0f, 0f).Set("horse_forearm_right", 50f, 0f, 0f).Set("horse_hand_right", 30f, 0f, 0f)
@@ -83,7 +85,7 @@ public static class CreaturePresets
     {
         Dragon("Standing").Both("Wing_L_Arm", 0f, 0f, 30f).Both("Wing_L_ForeArm", 0f, -70f, 0f).Chain(DragonTail(1, 20), 2f, 0f, 0f),
         Dragon("Roaring")
-            .Chain(DragonNeck, -9f, 0f, 0f).Set("Head", -18f, 0f, 0f).Set("Jaw", 38f, 0f, 0f)
+            .Chain(DragonNeck, -9f, 0f, 0f).Set("Head", -18f, 0f, 0f).Set("Jaw", 0f, 0f, 38f)
             .Both("Wing_L_Arm", 0f, 10f, -32f).Both("Wing_L_ForeArm", 0f, -10f, 0f)
             .Both("L_UpperArm", -20f, 0f, 0f).Both("L_ForeArm", -30f, 0f, 0f).Chain(DragonTail(1, 20), -2f, 4f, 0f),
         Dragon("Flying")
@@ -97,7 +99,7 @@ public static class CreaturePresets
             .Both("Wing_L_Arm", 0f, -10f, 40f).Both("Wing_L_ForeArm", 0f, -100f, 0f)
             .Chain(DragonNeck, 8f, 0f, 0f).Set("Head", -24f, 0f, 0f).Chain(DragonTail(1, 20), 4f, 3f, 0f),
         Dragon("Breathing Fire")
-            .Chain(DragonNeck, 6f, 0f, 0f).Set("Head", -26f, 0f, 0f).Set("Jaw", 30f, 0f, 0f)
+            .Chain(DragonNeck, 6f, 0f, 0f).Set("Head", -26f, 0f, 0f).Set("Jaw", 0f, 0f, 30f)
             .Both("Wing_L_Arm", 0f, 0f, -10f).Both("Wing_L_ForeArm", 0f, -40f, 0f)
             .Set("L_Thigh", -24f, 0f, 0f).Set("L_Calf", 30f, 0f, 0f).Set("R_Thigh", 16f, 0f, 0f)
             .Chain(DragonTail(1, 20), 0f, -4f, 0f),

@@ -201,7 +201,7 @@ public static class PosePortraits
         {
             var creature = build();
             foreach (var node in creature.Walk())
-                if (pose.Joints.TryGetValue(node.Name, out var e)) node.LocalEulerAngles = e;
+                if (pose.Joints.TryGetValue(node.Name, out var e)) node.LocalRotation *= Rotations.Euler(e);
             return creature;
         }
         return new PortraitRequest(BodyPresetSize, BodyPresetSize, CreatureCamera, Build, 2f) { Deferred = true };

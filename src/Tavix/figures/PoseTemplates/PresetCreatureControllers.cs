@@ -6,8 +6,8 @@ namespace Tavix;
 /// <summary>
 /// A stored creature pose authored by joint name. The appliers read joints by number, so the
 /// list is taken once, against the first rig of the kind it poses (every creature of a kind
-/// walks its joints in the same order): a named joint takes its turn, every other joint its
-/// rest turn (no turn). After that the numbers are read-only.
+/// walks its joints in the same order): a named joint takes its turn over its rest turn (the
+/// rig's start pose), every other joint its rest turn. After that the numbers are read-only.
 /// </summary>
 public abstract class PresetCreatureController : Component
 {
@@ -22,12 +22,19 @@ public abstract class PresetCreatureController : Component
 
     public void Set(string joint, Vector3 euler) => jointsByName[joint] = euler;
 
-    protected void CaptureFrom(IReadOnlyList<Node> joints)
+    protected void CaptureFrom(TavixCreatureController creature)
     {
         if (isExportDone) return;
         listJoints.Clear();
-        foreach (var joint in joints)
-            listJoints.Add(joint && jointsByName.TryGetValue(joint.Name, out var e) ? e : Vector3.Zero);
+        var joints = creature.myJointList;
+        var rests = creature.listDefaultJointRot;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var rest = i < rests.Count ? rests[i] : Vector3.Zero;
+            if (!joints[i] || !jointsByName.TryGetValue(joints[i].Name, out var turn)) listJoints.Add(rest);
+            else if (rest == Vector3.Zero) listJoints.Add(turn);
+            else listJoints.Add(Rotations.ToEuler(Rotations.Euler(rest) * Rotations.Euler(turn)));
+        }
         isExportDone = true;
     }
 }
@@ -48,7 +55,7 @@ public sealed class PresetHorseController : PresetCreatureController
         {
             StirrupPositionLeft = horse.defaultStirrupPositionLeft;
             StirrupPositionRight = horse.defaultStirrupPositionRight;
-            CaptureFrom(horse.myJointList);
+            CaptureFrom(horse);
         }
         return this;
     }
@@ -60,7 +67,7 @@ public sealed class PresetDragonController : PresetCreatureController
     public PresetDragonController For(TavixDragonController dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
-        CaptureFrom(dragon.myJointList);
+        CaptureFrom(dragon);
         return this;
     }
 }
