@@ -3,12 +3,9 @@ using Tavix.Engine;
 
 namespace Tavix;
 
-// Stand-ins for the operations the frame loop and the view settings call before the parts
-// behind them exist: the menus, copy, delete, reset, the slider panel, the
-// scene object list and the screenshot capture. Each does what is true while the code
-// behind it is missing: a panel that is not there is not shown, and a command with nothing
-// behind it only leaves a line in the log. Each moves to its own file, with its real
-// behaviour, when that code arrives.
+// Small look-ups the frame loop and the view settings share: what the shortcuts act on, where
+// the selection stands, the view mode's hand-back of the selection, the pop-ups Escape closes
+// and the slider panel's few entry points.
 public sealed partial class tavixMainManager
 {
     private ShortcutTarget ShortcutSelection() =>
@@ -60,43 +57,40 @@ public sealed partial class tavixMainManager
 
     private void EndFigureWholeBodySelection() => curSelectedModel?.SelectAll(false);
 
-    // ---- windows that do not exist yet ------------------------------------------------------------------
+    // ---- the pop-ups Escape closes ----------------------------------------------------------------------
 
-    /// <summary>The pop-ups in the order <see cref="ClosePopups"/> closes them; none is in the scene yet.</summary>
+    /// <summary>The pop-ups in the order <see cref="ClosePopups"/> closes them (the shoulder picker, which the order does not name, last).</summary>
     internal IEnumerable<SceneWindow> PopupsInCloseOrder()
     {
-        // The windows that exist so far, in their place of the close order; the others join as
-        // they are built (body pose browser, pickers, save and load, colour pickers,
-        // preset chooser).
-        if (myModelSelector is { } catalogue)
-            yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (myModelPresetPopup is { } bodyPresets)
+            yield return new SceneWindow("body pose presets", () => bodyPresets.Node.ActiveInHierarchy, bodyPresets.onClickClose);
         if (myMainPropPopup is { } props)
             yield return new SceneWindow("props catalogue", () => props.Node.ActiveInHierarchy, props.onClickClose);
+        if (myModelSelector is { } catalogue)
+            yield return new SceneWindow("figure catalogue", () => catalogue.Node.ActiveInHierarchy, catalogue.closePopup);
+        if (myHandPosePopup is { } hands)
+            yield return new SceneWindow("hand pose picker", () => hands.Node.ActiveInHierarchy, hands.onClickClose);
+        if (myHeadPropPopup is { } headProps)
+            yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
         if (mySaveLoadPopup is { } saveLoad)
             yield return new SceneWindow("save and load", () => saveLoad.Node.ActiveInHierarchy, saveLoad.OnClickClose);
         if (myStartPosePopup is { } startPoses)
             yield return new SceneWindow("start-pose picker", () => startPoses.Node.ActiveInHierarchy, startPoses.OnClickClose);
+        foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_prop, myColorPopup_Animal })
+            if (picker is { } p)
+                yield return new SceneWindow("colour picker", () => p.Node.ActiveInHierarchy, p.ClosePopup);
         if (myMainPopup is { } mainMenu)
             yield return new SceneWindow("main menu", () => mainMenu.Node.ActiveInHierarchy, mainMenu.OnClickCloseMainPopup);
+        if (myShoePropPopup is { } shoes)
+            yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
         if (myGroupCreatePopup is { } groups)
             yield return new SceneWindow("group pop-up", () => groups.Node.ActiveInHierarchy, groups.Close);
         if (myAddObjectManager is { } addMenu)
             yield return new SceneWindow("add-object menu", () => addMenu.Node.ActiveInHierarchy, addMenu.OnClickClose);
-        if (myHeadPropPopup is { } headProps)
-            yield return new SceneWindow("head props picker", () => headProps.Node.ActiveInHierarchy, headProps.onClickClose);
-        if (myShoePropPopup is { } shoes)
-            yield return new SceneWindow("shoe picker", () => shoes.Node.ActiveInHierarchy, shoes.onClickClose);
         if (myPresetGroupPopup is { } chooser)
             yield return new SceneWindow("preset chooser", () => chooser.Node.ActiveInHierarchy, chooser.OnClickClose);
-        if (myModelPresetPopup is { } bodyPresets)
-            yield return new SceneWindow("body pose presets", () => bodyPresets.Node.ActiveInHierarchy, bodyPresets.onClickClose);
-        if (myHandPosePopup is { } hands)
-            yield return new SceneWindow("hand pose picker", () => hands.Node.ActiveInHierarchy, hands.onClickClose);
         if (myShoulderPresetPopup is { } shoulders)
             yield return new SceneWindow("shoulder picker", () => shoulders.Node.ActiveInHierarchy, shoulders.onClickClose);
-        foreach (var picker in new[] { myColorPopup_skin, myColorPopup_CompleteModel, myColorPopup_Animal, myColorPopup_prop })
-            if (picker is { } p)
-                yield return new SceneWindow("colour picker", () => p.Node.ActiveInHierarchy, p.ClosePopup);
     }
 
     // A box closed by this frame's Escape release still counts, so the same release is not
@@ -127,5 +121,4 @@ public sealed partial class tavixMainManager
 
 
 
-    private static void NotYet(string operation) => Log.Info($"tavixMainManager: {operation} is not available in this build yet.");
 }

@@ -293,7 +293,7 @@ public sealed partial class tavixMainManager
                 row.ConfirmDelete?.Invoke();
                 return;
             }
-        Log.Info($"tavixMainManager: the deletion of dialog {dialogId} is not available in this build yet.");
+        Log.Warning($"tavixMainManager: no object kind deletes through dialog {dialogId}; nothing was deleted.");
     }
 
     /// <summary>The confirmed deletion of the selected figure: recorded with its snapshot (and folder) first.</summary>

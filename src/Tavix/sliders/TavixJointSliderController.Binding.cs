@@ -5,8 +5,8 @@ namespace Tavix;
 
 // Pointing the panel at what the user picked. Every binding starts from the common reset, so
 // nothing of the previous target's layout, flags or pending drag survives, and then takes the
-// baselines the first commit of the next drag compares against. Kinds that are not built yet
-// (creatures, vehicles, props, groups) each join as one more binding beside these.
+// baselines the first commit of the next drag compares against. The other kinds (creatures,
+// vehicles, props, groups) each have their own binding beside these.
 public sealed partial class TavixJointSliderController
 {
     public const string SpriteBackgroundJoint = "Img_TavixUI_TransformScroll_background01";

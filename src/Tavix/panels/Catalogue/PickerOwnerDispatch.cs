@@ -9,8 +9,8 @@ public readonly record struct PickerOwnerRoute(string OwnerType, string Handler,
 /// <summary>
 /// Tab buttons and icon items are made from shared templates and do not know their owner's
 /// class, so a click goes by a fixed table from the owner kind to the owner component (found
-/// by class name on the owner object) and its handler. Owners that are not built yet simply
-/// are not found, and the click does nothing.
+/// by class name on the owner object) and its handler. An owner missing from the scene (the
+/// plain hand pose list, which no command opens) is simply not found, and the click does nothing.
 /// </summary>
 public static class PickerOwnerDispatch
 {
